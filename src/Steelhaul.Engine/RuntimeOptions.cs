@@ -1,0 +1,15 @@
+using Steelhaul.Engine.Audio;
+using Steelhaul.Engine.Platform;
+using Steelhaul.Engine.Storage;
+
+namespace Steelhaul.Engine;
+
+/// <summary>What the host hands the runtime: log, seed, store and the backends of the platform services.</summary>
+public sealed class RuntimeOptions
+{
+    public Log? Log { get; init; }
+    public int Seed { get; init; } = Environment.TickCount;
+    public SettingsStore? Store { get; init; }
+    public ISoundBackend? SoundBackend { get; init; }
+    public IPlatformBackend? Platform { get; init; }
+}

@@ -1,0 +1,195 @@
+namespace Steelhaul.Engine.Scenes;
+
+/// <summary>The build list, the current scene, and immediate and background scene loads.</summary>
+public sealed class SceneManager
+{
+    private readonly Runtime _runtime;
+    private readonly List<SceneDefinition> _buildList = new();
+    private int _pendingImmediate = -1;
+    private SceneLoad? _background;
+
+    internal SceneManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        Current = new Scene(runtime, "(none)", -1);
+        Current.MakeLive();
+        Persistent = new Scene(runtime, "(kept across loads)", -1);
+        Persistent.MakeLive();
+    }
+
+    /// <summary>The scene that is playing.</summary>
+    public Scene Current { get; private set; }
+
+    /// <summary>Holds the objects marked to survive scene changes.</summary>
+    public Scene Persistent { get; }
+
+    public int CurrentIndex => Current.BuildIndex;
+
+    public string CurrentName => Current.Name;
+
+    public IReadOnlyList<SceneDefinition> BuildList => _buildList;
+
+    /// <summary>Appends a scene to the build list; its build index is its position.</summary>
+    public int Add(SceneDefinition definition)
+    {
+        if (IndexOf(definition.Name) >= 0) throw new ArgumentException($"A scene named '{definition.Name}' is already in the build list.");
+        _buildList.Add(definition);
+        return _buildList.Count - 1;
+    }
+
+    /// <summary>Build index of a scene name, or -1.</summary>
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < _buildList.Count; i++)
+            if (_buildList[i].Name == name) return i;
+        return -1;
+    }
+
+    /// <summary>Resolves a name or a build index written as digits; -1 when there is no such scene.</summary>
+    public int Resolve(string nameOrIndex)
+    {
+        int byName = IndexOf(nameOrIndex);
+        if (byName >= 0) return byName;
+        return int.TryParse(nameOrIndex, out var i) && i >= 0 && i < _buildList.Count ? i : -1;
+    }
+
+    /// <summary>Replaces the current scene at the end of this frame. False (and a logged error) for an unknown scene.</summary>
+    public bool Load(string name) => LoadIndex(IndexOf(name), name);
+
+    public bool Load(int buildIndex) => LoadIndex(buildIndex, buildIndex.ToString());
+
+    private bool LoadIndex(int index, string asked)
+    {
+        if (index < 0 || index >= _buildList.Count)
+        {
+            _runtime.Log.Error($"Unknown scene '{asked}': the build list has {DescribeBuildList()}; the current scene stays.");
+            return false;
+        }
+        _pendingImmediate = index;
+        return true;
+    }
+
+    /// <summary>Starts building a scene over the coming frames; it replaces the current one once built. Unknown scenes give a load that never completes.</summary>
+    public SceneLoad LoadInBackground(string name) => StartBackground(IndexOf(name), name);
+
+    public SceneLoad LoadInBackground(int buildIndex) => StartBackground(buildIndex, buildIndex.ToString());
+
+    private SceneLoad StartBackground(int index, string asked)
+    {
+        if (index < 0 || index >= _buildList.Count)
+        {
+            _runtime.Log.Error($"Unknown scene '{asked}': the build list has {DescribeBuildList()}; the current scene stays.");
+            return new SceneLoad(null, -1) { Failed = true };
+        }
+        if (_background is not null) Abandon(_background);
+        _background = new SceneLoad(_buildList[index], index);
+        return _background;
+    }
+
+    /// <summary>Keeps a root object (and its subtree) alive across scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        if (obj.Parent is not null) obj.SetParent(null);
+        obj.SurvivesSceneChanges = true;
+        Persistent.Adopt(obj);
+    }
+
+    /// <summary>Builds and activates the first scene right away, before any frame runs (the host's start-up).</summary>
+    public bool StartWith(string nameOrIndex)
+    {
+        int index = Resolve(nameOrIndex);
+        if (index < 0)
+        {
+            _runtime.Log.Error($"Unknown scene '{nameOrIndex}': the build list has {DescribeBuildList()}.");
+            return false;
+        }
+        var scene = new Scene(_runtime, _buildList[index].Name, index);
+        BuildAll(scene, _buildList[index]);
+        Activate(scene);
+        return true;
+    }
+
+    /// <summary>End-of-frame step: a requested immediate load, then the background load's next build step or its activation.</summary>
+    internal void EndOfFrame()
+    {
+        if (_pendingImmediate >= 0)
+        {
+            int index = _pendingImmediate;
+            _pendingImmediate = -1;
+            if (_background is not null)
+            {
+                Abandon(_background);
+                _background = null;
+            }
+            var scene = new Scene(_runtime, _buildList[index].Name, index);
+            BuildAll(scene, _buildList[index]);
+            Activate(scene);
+            return;
+        }
+
+        var load = _background;
+        if (load is null) return;
+        if (load.ReadyToActivate)
+        {
+            _background = null;
+            Activate(load.Pending!);
+            load.IsDone = true;
+            return;
+        }
+        load.Pending ??= new Scene(_runtime, load.Definition!.Name, load.BuildIndex);
+        load.Steps ??= SafeSteps(load.Pending, load.Definition!).GetEnumerator();
+        if (load.Steps.MoveNext())
+        {
+            load.Progress = Math.Clamp(load.Steps.Current, load.Progress, 1f);
+            if (load.Progress < 1f) return;
+        }
+        load.Progress = 1f;
+        load.ReadyToActivate = true;
+    }
+
+    private void BuildAll(Scene scene, SceneDefinition def)
+    {
+        foreach (var _ in SafeSteps(scene, def)) { }
+    }
+
+    private IEnumerable<float> SafeSteps(Scene scene, SceneDefinition def)
+    {
+        var steps = def.Build(scene).GetEnumerator();
+        while (true)
+        {
+            float p;
+            try
+            {
+                if (!steps.MoveNext()) yield break;
+                p = steps.Current;
+            }
+            catch (Exception ex)
+            {
+                // A faulty scene builder must not take the game down; what was built so far still loads.
+                _runtime.Log.Error($"Building scene '{def.Name}' failed: {ex.GetType().Name}: {ex.Message}");
+                yield break;
+            }
+            yield return p;
+        }
+    }
+
+    private void Activate(Scene next)
+    {
+        var old = Current;
+        old.Unload();
+        Current = next;
+        next.MakeLive();
+        _runtime.Log.Info($"Scene '{next.Name}' ({next.BuildIndex}) loaded");
+    }
+
+    private static void Abandon(SceneLoad load)
+    {
+        load.Failed = true;
+        load.Steps?.Dispose();
+        load.Pending?.Unload();
+    }
+
+    private string DescribeBuildList() =>
+        _buildList.Count == 0 ? "no scenes" : string.Join(", ", _buildList.Select((d, i) => $"{i} \"{d.Name}\""));
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Steelhaul.Engine.Maths;
+
+namespace Steelhaul.Engine.Scenes;
+
+public sealed partial class SceneObject
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    /// <summary>Bumped on every change of this object's own pose or parent; systems that mirror poses compare it.</summary>
+    public int PoseVersion { get; private set; }
+
+    private void TouchPose() => PoseVersion++;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; TouchPose(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); TouchPose(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; TouchPose(); }
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set
+        {
+            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            TouchPose();
+        }
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            _localRotation = Parent is null ? q : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * q);
+            TouchPose();
+        }
+    }
+
+    /// <summary>World rotation as Euler angles in degrees.</summary>
+    public Vector3 EulerAngles
+    {
+        get => Mathx.ToEuler(Rotation);
+        set => Rotation = Mathx.Euler(value);
+    }
+
+    /// <summary>World scale, as the product of the local scales up the hierarchy.</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Vector3 Forward => Vector3.Transform(Mathx.Forward, Rotation);
+    public Vector3 Right => Vector3.Transform(Mathx.Right, Rotation);
+    public Vector3 Up => Vector3.Transform(Mathx.Up, Rotation);
+
+    /// <summary>Turns the object so that its forward points along <paramref name="forward"/>.</summary>
+    public void SetForward(Vector3 forward) => Rotation = Mathx.LookRotation(forward, Mathx.Up);
+
+    public void SetPose(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) =>
+        Position + Vector3.Transform(local * LossyScale, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var s = LossyScale;
+        var v = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        return new Vector3(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Moves the object in world space.</summary>
+    public void Translate(Vector3 worldDelta) => Position += worldDelta;
+
+    /// <summary>Turns the object about one of its own axes.</summary>
+    public void RotateLocal(Vector3 localAxis, float degrees) =>
+        LocalRotation = _localRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * Mathx.Deg2Rad);
+
+    /// <summary>Orbits the object about a world axis through <paramref name="point"/>, turning it by the same angle.</summary>
+    public void RotateAround(Vector3 point, Vector3 worldAxis, float degrees)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), degrees * Mathx.Deg2Rad);
+        Position = point + Vector3.Transform(Position - point, q);
+        Rotation = q * Rotation;
+    }
+
+    /// <summary>Faces <paramref name="target"/> with the given up hint (full look-at).</summary>
+    public void LookAt(Vector3 target, Vector3 up)
+    {
+        var d = target - Position;
+        if (d.LengthSquared() < 1e-12f) return;
+        Rotation = Mathx.LookRotation(d, up);
+    }
+
+    public void LookAt(Vector3 target) => LookAt(target, Mathx.Up);
+}

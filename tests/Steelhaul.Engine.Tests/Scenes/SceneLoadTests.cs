@@ -1,0 +1,127 @@
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine.Tests.Support;
+
+namespace Steelhaul.Engine.Tests.Scenes;
+
+public class SceneLoadTests
+{
+    private static IEnumerable<float> BuildInThreeSteps(Scene s)
+    {
+        s.CreateObject("part1");
+        yield return 0.33f;
+        s.CreateObject("part2");
+        yield return 0.66f;
+        s.CreateObject("part3").AddComponent(new Recorder());
+        yield return 1f;
+    }
+
+    [Fact]
+    public void An_immediate_load_replaces_the_scene_at_the_end_of_the_frame()
+    {
+        var world = TestWorld.Create(s => s.CreateObject("old"));
+        world.AddScene("Menu", s => s.CreateObject("new"));
+        var old = world.Scene;
+
+        Assert.True(world.Runtime.Scenes.Load("Menu"));
+        Assert.Same(old, world.Scene); // the rest of this frame still runs in the old scene
+        world.Frame();
+
+        Assert.Equal("Menu", world.Runtime.Scenes.CurrentName);
+        Assert.Equal(1, world.Runtime.Scenes.CurrentIndex);
+        Assert.NotNull(world.Runtime.FindByName("new"));
+        Assert.Null(world.Runtime.FindByName("old"));
+        Assert.True(old.IsUnloaded);
+    }
+
+    [Fact]
+    public void Reloading_the_current_index_builds_a_fresh_copy()
+    {
+        int builds = 0;
+        var world = TestWorld.Create(s => { builds++; s.CreateObject("x"); });
+        var first = world.Runtime.FindByName("x");
+        world.Runtime.Scenes.Load(world.Runtime.Scenes.CurrentIndex);
+        world.Frame();
+
+        Assert.Equal(2, builds);
+        Assert.False(first.Exists());
+        Assert.True(world.Runtime.FindByName("x").Exists());
+    }
+
+    [Fact]
+    public void A_background_load_reports_progress_over_several_frames_then_takes_over()
+    {
+        var world = TestWorld.Create(s => s.CreateObject("menu"));
+        world.Runtime.Scenes.Add(new SceneDefinition("Mission", BuildInThreeSteps));
+
+        var load = world.Runtime.Scenes.LoadInBackground("Mission");
+        var seen = new List<(float, bool, string)>();
+        for (int i = 0; i < 6; i++)
+        {
+            seen.Add((load.Progress, load.IsDone, world.Runtime.Scenes.CurrentName));
+            world.Frame();
+        }
+
+        Assert.Equal((0f, false, "Test"), seen[0]);
+        Assert.Equal((0.33f, false, "Test"), seen[1]);
+        Assert.Equal((0.66f, false, "Test"), seen[2]);
+        Assert.Equal((1f, false, "Test"), seen[3]);
+        Assert.Equal((1f, true, "Mission"), seen[4]);
+        // The new scene's components did not run while it was being built.
+        var rec = world.Runtime.FindByName("part3")!.GetComponent<Recorder>()!;
+        Assert.Equal("create", rec.Journal[0]);
+        Assert.Null(world.Runtime.FindByName("menu"));
+    }
+
+    [Theory]
+    [InlineData("NoSuchScene")]
+    [InlineData("42")]
+    public void An_unknown_scene_logs_a_clear_error_and_the_current_scene_stays(string name)
+    {
+        var world = TestWorld.Create(s => s.CreateObject("still here"));
+        Assert.False(world.Runtime.Scenes.Load(name));
+        var bg = world.Runtime.Scenes.LoadInBackground(name);
+        world.Frames(3);
+
+        Assert.True(bg.Failed);
+        Assert.False(bg.IsDone);
+        Assert.Equal("Test", world.Runtime.Scenes.CurrentName);
+        Assert.NotNull(world.Runtime.FindByName("still here"));
+        Assert.Contains(world.LogLines, l => l.Contains($"Unknown scene '{name}'"));
+        Assert.False(world.Runtime.Scenes.Load(-1));
+    }
+
+    [Fact]
+    public void An_object_marked_to_survive_is_kept_and_found_across_loads()
+    {
+        SceneObject ads = null!;
+        Recorder rec = null!;
+        var world = TestWorld.Create(s => { ads = s.CreateObject("AdManager"); rec = ads.AddComponent(new Recorder()); });
+        world.AddScene("Menu", _ => { });
+        world.Runtime.Scenes.KeepAcrossLoads(ads);
+        world.Runtime.Scenes.Load("Menu");
+        world.Frames(2);
+
+        Assert.True(ads.Exists());
+        Assert.True(ads.ActiveInHierarchy);
+        Assert.Same(ads, world.Runtime.FindByName("AdManager"));
+        Assert.DoesNotContain("destroyed", rec.Journal);
+        Assert.Contains("frame", rec.Journal.TakeLast(3));
+    }
+
+    [Fact]
+    public void A_failing_scene_builder_is_logged_and_what_was_built_still_loads()
+    {
+        var world = TestWorld.Create();
+        world.AddScene("Broken", s =>
+        {
+            s.CreateObject("before");
+            throw new FormatException("bad stage file, line 3");
+        });
+        world.Runtime.Scenes.Load("Broken");
+        world.Frame();
+
+        Assert.Equal("Broken", world.Runtime.Scenes.CurrentName);
+        Assert.NotNull(world.Runtime.FindByName("before"));
+        Assert.Contains(world.LogLines, l => l.Contains("bad stage file, line 3"));
+    }
+}
