@@ -1,0 +1,325 @@
+using Microsoft.Data.Sqlite;
+using Steelhaul.Engine.Platform;
+
+namespace Steelhaul.Engine.Storage;
+
+/// <summary>The persistent key-value store behind all lasting progress and many in-game signals.</summary>
+/// <remarks>
+/// Reads come from an in-memory copy and never touch SQLite or throw. Each write is one committed
+/// statement in a WAL database, so it survives the process being killed the moment the call returns.
+/// The in-memory copy is loaded at open: a tool writing the same file meanwhile is seen on the next open.
+/// </remarks>
+public sealed class SettingsStore : IDisposable
+{
+    /// <summary>Name of the database file inside the data directory.</summary>
+    public const string FileName = "settings.db";
+
+    // "SHST" in the file header marks the file as ours, so another program's database is never adopted.
+    internal const int ApplicationId = 0x53485354;
+    internal const int SchemaVersion = 1;
+
+    // SQLite result codes that mean the file is not a usable database at all.
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS settings (
+            key  TEXT PRIMARY KEY NOT NULL,
+            kind TEXT NOT NULL,
+            num  INTEGER,
+            str  TEXT
+        ) STRICT, WITHOUT ROWID
+        """;
+
+    private const string UpsertTail = " ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, num = excluded.num, str = excluded.str";
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, Cached> _cache;
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _setInt;
+    private readonly SqliteCommand _setFloat;
+    private readonly SqliteCommand _setString;
+    private readonly SqliteParameter _intKey, _intValue, _floatKey, _floatBits, _stringKey, _stringValue;
+    private bool _disposed;
+
+    private SettingsStore(string path, SqliteConnection connection, Dictionary<string, Cached> cache)
+    {
+        FilePath = path;
+        _connection = connection;
+        _cache = cache;
+        (_setInt, _intKey, _intValue) = Prepare(connection, "'int', $num, NULL", "$num", SqliteType.Integer);
+        (_setFloat, _floatKey, _floatBits) = Prepare(connection, "'float', $num, NULL", "$num", SqliteType.Integer);
+        (_setString, _stringKey, _stringValue) = Prepare(connection, "'string', NULL, $str", "$str", SqliteType.Text);
+    }
+
+    /// <summary>Full path of the database file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Opens (or creates) the store in <paramref name="dataDirectory"/>, creating the directory if needed.
+    /// A corrupt or foreign file is moved aside with its -wal and -shm files, logged once, and replaced
+    /// by a fresh store. An unusable location throws <see cref="IOException"/> with a message for the player.
+    /// </summary>
+    public static SettingsStore Open(string dataDirectory, Log log)
+    {
+        string path = Path.Combine(dataDirectory, FileName);
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            return TryOpenFile(path, log)
+                ?? TryOpenFile(path, log)
+                ?? throw new IOException($"{FileName} was rejected again after moving the bad one aside.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            throw new IOException($"Cannot open the settings store in '{dataDirectory}': {e.Message}", e);
+        }
+    }
+
+    public int GetInt(string key) =>
+        TryGet(key, StoreKind.Int, out Cached c) ? c.Bits : 0;
+
+    public float GetFloat(string key) =>
+        TryGet(key, StoreKind.Float, out Cached c) ? BitConverter.Int32BitsToSingle(c.Bits) : 0f;
+
+    public string GetString(string key) =>
+        TryGet(key, StoreKind.String, out Cached c) ? c.Text! : string.Empty;
+
+    public void SetInt(string key, int value) =>
+        Write(key, new Cached(StoreKind.Int, value, null), _setInt, _intKey, _intValue, value);
+
+    /// <summary>Stores the float's bit pattern, so NaN payloads, -0 and infinities come back exactly.</summary>
+    public void SetFloat(string key, float value)
+    {
+        int bits = BitConverter.SingleToInt32Bits(value);
+        Write(key, new Cached(StoreKind.Float, bits, null), _setFloat, _floatKey, _floatBits, bits);
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= string.Empty;
+        Write(key, new Cached(StoreKind.String, 0, value), _setString, _stringKey, _stringValue, value);
+    }
+
+    /// <summary>Every entry, sorted by key in ordinal (case-sensitive) order; for tools.</summary>
+    public IReadOnlyList<StoreEntry> List()
+    {
+        lock (_gate)
+        {
+            var entries = new List<StoreEntry>(_cache.Count);
+            foreach (var (key, c) in _cache)
+            {
+                object value = c.Kind switch
+                {
+                    StoreKind.Int => c.Bits,
+                    StoreKind.Float => BitConverter.Int32BitsToSingle(c.Bits),
+                    _ => c.Text!,
+                };
+                entries.Add(new StoreEntry(key, c.Kind, value));
+            }
+            entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+            return entries;
+        }
+    }
+
+    /// <summary>Deletes every entry, on disk and in memory.</summary>
+    public void Reset()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            using var command = _connection.CreateCommand();
+            command.CommandText = "DELETE FROM settings";
+            command.ExecuteNonQuery();
+            _cache.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            _setInt.Dispose();
+            _setFloat.Dispose();
+            _setString.Dispose();
+            _connection.Dispose();
+        }
+    }
+
+    private bool TryGet(string key, StoreKind kind, out Cached cached)
+    {
+        if (key is null)
+        {
+            cached = default;
+            return false;
+        }
+        lock (_gate)
+            return _cache.TryGetValue(key, out cached) && cached.Kind == kind;
+    }
+
+    private void Write(string key, Cached value, SqliteCommand command, SqliteParameter keyParameter, SqliteParameter valueParameter, object boxed)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            // Signals are often re-set to the value they already hold; the disk already has it.
+            if (_cache.TryGetValue(key, out Cached old) && old.Equals(value)) return;
+
+            keyParameter.Value = key;
+            valueParameter.Value = boxed;
+            command.ExecuteNonQuery();
+            // Only after the commit, so memory never claims what the disk does not hold.
+            _cache[key] = value;
+        }
+    }
+
+    // Returns null once a corrupt or foreign file has been moved aside and logged.
+    private static SettingsStore? TryOpenFile(string path, Log log)
+    {
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled handle would keep a file we moved aside open behind our back.
+            Pooling = false,
+        }.ToString();
+
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            // SQLite quietly falls back to read-only for a file it cannot write; say so now, not at the first save.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new IOException($"{FileName} is read-only; check the permissions of it and of its directory.");
+
+            // Looked at before anything writes, so another program's file is left as it was.
+            long appId = Scalar<long>(connection, "PRAGMA application_id");
+            long objects = Scalar<long>(connection, "SELECT count(*) FROM sqlite_schema");
+            if (appId != ApplicationId && (appId != 0 || objects != 0))
+            {
+                Reject(connection, path, log, "belongs to another program");
+                return null;
+            }
+
+            string mode = Scalar<string>(connection, "PRAGMA journal_mode=WAL");
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+                throw new IOException($"{FileName} cannot be written (its journal mode stays '{mode}').");
+            Execute(connection, "PRAGMA synchronous=NORMAL");
+
+            // IMMEDIATE, so a tool creating the same new file at the same moment waits instead of failing.
+            if (appId == 0)
+                Execute(connection, $"BEGIN IMMEDIATE; PRAGMA application_id={ApplicationId}; PRAGMA user_version={SchemaVersion}; {Schema}; COMMIT");
+            else
+                Execute(connection, Schema);
+
+            var cache = Load(connection, log);
+            return new SettingsStore(path, connection, cache);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            Reject(connection, path, log, $"is damaged ({e.Message.TrimEnd('.')})");
+            return null;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static Dictionary<string, Cached> Load(SqliteConnection connection, Log log)
+    {
+        var cache = new Dictionary<string, Cached>(StringComparer.Ordinal);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, num, str FROM settings";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            string kind = reader.GetString(1);
+            long? num = reader.IsDBNull(2) ? null : reader.GetInt64(2);
+            string? text = reader.IsDBNull(3) ? null : reader.GetString(3);
+
+            Cached? value = kind switch
+            {
+                "int" when num is >= int.MinValue and <= int.MaxValue => new Cached(StoreKind.Int, (int)num.Value, null),
+                "float" when num is >= int.MinValue and <= int.MaxValue => new Cached(StoreKind.Float, (int)num.Value, null),
+                "string" when text != null => new Cached(StoreKind.String, 0, text),
+                _ => null,
+            };
+            if (value is { } v)
+                cache[key] = v;
+            else
+                log.Info($"Settings store: ignoring key '{key}' with unknown kind '{kind}' or a malformed value.");
+        }
+        return cache;
+    }
+
+    // One upsert per kind, prepared once; each write only reassigns the two parameters.
+    private static (SqliteCommand, SqliteParameter key, SqliteParameter value) Prepare(
+        SqliteConnection connection, string kindNumStr, string valueName, SqliteType valueType)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = $"INSERT INTO settings (key, kind, num, str) VALUES ($key, {kindNumStr})" + UpsertTail;
+        var key = command.Parameters.Add("$key", SqliteType.Text);
+        var value = command.Parameters.Add(valueName, valueType);
+        key.Value = string.Empty;
+        value.Value = valueType == SqliteType.Text ? string.Empty : 0;
+        command.Prepare();
+        return (command, key, value);
+    }
+
+    private static void Reject(SqliteConnection connection, string path, Log log, string why)
+    {
+        string aside;
+        try
+        {
+            // Moved before the close: closing, SQLite deletes the -wal and -shm of a file it cannot
+            // read, and they belong with the evidence. Linux lets open files be renamed; SQLite
+            // deletes by name, so after the move it finds nothing to delete.
+            aside = MoveAside(path);
+        }
+        finally
+        {
+            connection.Dispose();
+        }
+        log.Info($"Settings store '{path}' {why}; moved it aside, with any -wal and -shm, as '{Path.GetFileName(aside)}' and started a fresh store.");
+    }
+
+    // Moves the file and its WAL companions to one unused timestamped name; returns the new main path.
+    private static string MoveAside(string path)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+        string aside = $"{path}.corrupt-{stamp}";
+        for (int n = 2; Taken(aside); n++)
+            aside = $"{path}.corrupt-{stamp}-{n}";
+
+        foreach (string suffix in new[] { "-wal", "-shm", "" })
+        {
+            if (File.Exists(path + suffix))
+                File.Move(path + suffix, aside + suffix, overwrite: false);
+        }
+        return aside;
+
+        static bool Taken(string name) => File.Exists(name) || File.Exists(name + "-wal") || File.Exists(name + "-shm");
+    }
+
+    private static T Scalar<T>(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return (T)command.ExecuteScalar()!;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private readonly record struct Cached(StoreKind Kind, int Bits, string? Text);
+}
