@@ -1,0 +1,9 @@
+namespace Steelhaul.Engine.Input;
+
+/// <summary>The axis and button names the game and its widgets share.</summary>
+public static class InputNames
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string Jump = "Jump";
+}

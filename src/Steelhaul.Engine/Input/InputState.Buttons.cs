@@ -1,0 +1,88 @@
+namespace Steelhaul.Engine.Input;
+
+public sealed partial class InputState
+{
+    private readonly Dictionary<string, ButtonState> _buttonsByName = new(StringComparer.Ordinal);
+    private readonly List<ButtonState> _buttons = new();
+
+    /// <summary>Held this frame by any source: its keys, the gamepad, an on-screen button or a script.</summary>
+    public bool GetButton(string name)
+    {
+        if (name is null || !_buttonsByName.TryGetValue(name, out var b)) return false;
+        return b.Mask != 0 || b.Pulse || AnyHeld(b.Keys);
+    }
+
+    /// <summary>True only in the frame in which some source pressed the button.</summary>
+    public bool GetButtonDown(string name) =>
+        name is not null && _buttonsByName.TryGetValue(name, out var b) && b.Down;
+
+    /// <summary>A press and release, seen as down (and held) in the next frame.</summary>
+    public void PressButton(string name) => ButtonNamed(name).PendingPress = true;
+
+    /// <summary>Feeds a source holding or letting go of a button; seen from the next frame.</summary>
+    public void SetButton(string name, bool down, ButtonSource source = ButtonSource.Script)
+    {
+        var b = ButtonNamed(name);
+        int bit = 1 << (int)source;
+        if (down)
+        {
+            if ((b.PendingMask & bit) == 0) b.PendingPress = true;
+            b.PendingMask |= bit;
+        }
+        else
+        {
+            b.PendingMask &= ~bit;
+        }
+    }
+
+    /// <summary>Makes <paramref name="key"/> hold the button (Space holds "Jump" from the start).</summary>
+    public void BindButtonKey(string button, Key key)
+    {
+        var b = ButtonNamed(button);
+        if (!b.Keys.Contains(key)) b.Keys.Add(key);
+    }
+
+    private void LatchButtons()
+    {
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            var b = _buttons[i];
+            b.Mask = (b.Mask & ButtonState.OnScreenBit) | b.PendingMask;
+            b.Pulse = b.PendingPress;
+            b.Down = b.PendingPress || AnyDown(b.Keys);
+            b.PendingPress = false;
+        }
+    }
+
+    /// <summary>Called by the UI before it routes this frame's touches: on-screen buttons hold again only if still touched.</summary>
+    internal void ClearOnScreen()
+    {
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            var b = _buttons[i];
+            b.OnScreenLast = (b.Mask & ButtonState.OnScreenBit) != 0;
+            b.Mask &= ~ButtonState.OnScreenBit;
+        }
+        for (int i = 0; i < _axes.Count; i++) _axes[i].Values[(int)AxisSource.OnScreen] = 0;
+    }
+
+    /// <summary>An on-screen button holds <paramref name="name"/> in this frame; takes effect at once.</summary>
+    internal void HoldOnScreenButton(string name)
+    {
+        var b = ButtonNamed(name);
+        if (!b.OnScreenLast) b.Down = true;
+        b.Mask |= ButtonState.OnScreenBit;
+    }
+
+    private ButtonState ButtonNamed(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!_buttonsByName.TryGetValue(name, out var b))
+        {
+            b = new ButtonState(name);
+            _buttonsByName.Add(name, b);
+            _buttons.Add(b);
+        }
+        return b;
+    }
+}

@@ -1,0 +1,70 @@
+namespace Steelhaul.Engine.Input;
+
+public sealed partial class InputState
+{
+    private static readonly int KeyCount = CountKeys();
+
+    private readonly bool[] _keyFed = new bool[KeyCount];
+    private readonly bool[] _keyFedPress = new bool[KeyCount];
+    private readonly bool[] _keyHeld = new bool[KeyCount];
+    private readonly bool[] _keyDown = new bool[KeyCount];
+
+    /// <summary>Feeds a key going down or up; seen from the next frame.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        int k = (int)key;
+        if (k <= 0 || k >= KeyCount) return;
+        if (down && !_keyFed[k]) _keyFedPress[k] = true;
+        _keyFed[k] = down;
+    }
+
+    /// <summary>Held this frame (a key pressed and released between two frames counts for one frame).</summary>
+    public bool GetKey(Key key)
+    {
+        int k = (int)key;
+        return k > 0 && k < KeyCount && (_keyHeld[k] || _keyDown[k]);
+    }
+
+    /// <summary>True only in the frame after the key was pressed.</summary>
+    public bool GetKeyDown(Key key)
+    {
+        int k = (int)key;
+        return k > 0 && k < KeyCount && _keyDown[k];
+    }
+
+    /// <summary>The back key (Escape on desktop, the system back button on phones) was pressed this frame.</summary>
+    public bool BackKeyDown => GetKeyDown(Key.Escape);
+
+    public bool IsBackHeld => GetKey(Key.Escape);
+
+    private void LatchKeys()
+    {
+        for (int k = 0; k < KeyCount; k++)
+        {
+            _keyHeld[k] = _keyFed[k];
+            _keyDown[k] = _keyFedPress[k];
+            _keyFedPress[k] = false;
+        }
+    }
+
+    private bool AnyHeld(List<Key> keys)
+    {
+        for (int i = 0; i < keys.Count; i++)
+            if (GetKey(keys[i])) return true;
+        return false;
+    }
+
+    private bool AnyDown(List<Key> keys)
+    {
+        for (int i = 0; i < keys.Count; i++)
+            if (GetKeyDown(keys[i])) return true;
+        return false;
+    }
+
+    private static int CountKeys()
+    {
+        int max = 0;
+        foreach (var k in Enum.GetValues<Key>()) max = Math.Max(max, (int)k);
+        return max + 1;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Steelhaul.Engine.Input;
+
+/// <summary>
+/// This frame's input: touches, named axes, buttons and keys. Hosts and scripts feed events at any time;
+/// they are latched at the start of the next frame, so every component of a frame sees the same state.
+/// </summary>
+public sealed partial class InputState
+{
+    /// <summary>The screen size a runtime starts with, until the host says otherwise.</summary>
+    public static readonly Vector2 DefaultScreenSize = new(1280, 720);
+
+    private Vector2 _screenSize = DefaultScreenSize;
+    private Vector2 _fedScreenSize = DefaultScreenSize;
+
+    internal InputState()
+    {
+        BindAxisKeys(InputNames.Horizontal, Key.A, Key.D);
+        BindAxisKeys(InputNames.Horizontal, Key.Left, Key.Right);
+        BindAxisKeys(InputNames.Vertical, Key.S, Key.W);
+        BindAxisKeys(InputNames.Vertical, Key.Down, Key.Up);
+        BindButtonKey(InputNames.Jump, Key.Space);
+    }
+
+    /// <summary>Screen size in pixels, which the UI scales to. A size set by the host takes effect at the next frame.</summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set
+        {
+            // A minimised window reports zero; keep the layout finite.
+            float w = float.IsFinite(value.X) ? Math.Max(1f, value.X) : 1f;
+            float h = float.IsFinite(value.Y) ? Math.Max(1f, value.Y) : 1f;
+            _fedScreenSize = new Vector2(w, h);
+        }
+    }
+
+    /// <summary>Lets go of every key, button and axis value and cancels every touch (the window lost focus).</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(_keyFed);
+        foreach (var b in _buttons) b.PendingMask = 0;
+        foreach (var a in _axes) Array.Clear(a.Pending);
+        CancelAllTouches();
+    }
+
+    internal void BeginFrame()
+    {
+        LatchKeys();
+        LatchButtons();
+        LatchAxes();
+        LatchTouches();
+        _screenSize = _fedScreenSize;
+    }
+}
