@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Steelhaul.Engine.Rendering;
+
+/// <summary>
+/// An image asset: RGBA8 pixels, row by row from the top row down. Texture coordinates address it the same way:
+/// (0, 0) is the top-left pixel, u grows to the right and v grows downward, so the host uploads the rows as they are.
+/// <see cref="Version"/> goes up whenever the pixels or the sampling change, and the host re-uploads then.
+/// </summary>
+public sealed partial class Texture
+{
+    public Texture(string name, int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}.");
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Four bytes a pixel (red, green, blue, alpha); after writing here directly, call <see cref="MarkChanged"/>.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Goes up on every change the host has to upload again.</summary>
+    public int Version { get; private set; }
+
+    public TextureFilter Filter
+    {
+        get => _filter;
+        set
+        {
+            if (_filter == value) return;
+            _filter = value;
+            Version++;
+        }
+    }
+
+    public TextureWrap Wrap
+    {
+        get => _wrap;
+        set
+        {
+            if (_wrap == value) return;
+            _wrap = value;
+            Version++;
+        }
+    }
+
+    private TextureFilter _filter = TextureFilter.Bilinear;
+    private TextureWrap _wrap = TextureWrap.Repeat;
+
+    /// <summary>Tells the host the pixels changed after a direct write to <see cref="Pixels"/>.</summary>
+    public void MarkChanged() => Version++;
+
+    public Vector4 GetPixel(int x, int y)
+    {
+        int i = Offset(x, y);
+        const float k = 1f / 255f;
+        return new Vector4(Pixels[i] * k, Pixels[i + 1] * k, Pixels[i + 2] * k, Pixels[i + 3] * k);
+    }
+
+    public void SetPixel(int x, int y, Vector4 color)
+    {
+        Write(Offset(x, y), color);
+        Version++;
+    }
+
+    /// <summary>Sets every pixel to <paramref name="color"/>.</summary>
+    public void Fill(Vector4 color) => FillRect(0, 0, Width, Height, color);
+
+    /// <summary>Sets the pixels of a rectangle (clipped to the image) to <paramref name="color"/>.</summary>
+    public void FillRect(int x, int y, int width, int height, Vector4 color)
+    {
+        int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
+        int x1 = Math.Min(Width, x + width), y1 = Math.Min(Height, y + height);
+        if (x0 >= x1 || y0 >= y1) return;
+        Span<byte> rgba = stackalloc byte[4];
+        Pack(color, rgba);
+        for (int py = y0; py < y1; py++)
+            for (int px = x0; px < x1; px++)
+                rgba.CopyTo(Pixels.AsSpan((py * Width + px) * 4, 4));
+        Version++;
+    }
+
+    private int Offset(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside the {Width}x{Height} texture '{Name}'.");
+        return (y * Width + x) * 4;
+    }
+
+    private void Write(int offset, Vector4 color) => Pack(color, Pixels.AsSpan(offset, 4));
+
+    private static void Pack(Vector4 c, Span<byte> into)
+    {
+        into[0] = ToByte(c.X);
+        into[1] = ToByte(c.Y);
+        into[2] = ToByte(c.Z);
+        into[3] = ToByte(c.W);
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(float.IsNaN(v) ? 0f : v, 0f, 1f) * 255f);
+
+    public override string ToString() => $"Texture({Name}, {Width}x{Height})";
+}
