@@ -1,0 +1,81 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Steelhaul.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A dynamic body stopped by a placement sweep rests this far short of what it struck.</summary>
+    private const float PlacementSkin = 0.005f;
+
+    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost _sweepPost;
+    private RigidBody? _sweepSelf;
+    private bool _sweepKinematic;
+
+    /// <summary>
+    /// Sweeps a body's solid shapes from <paramref name="from"/> to <paramref name="to"/>, because a body placed (or
+    /// driven) a long way in one step can skip over thin shapes. The first thing struck gets a collision start; a
+    /// dynamic body stops just short of it, a kinematic one carries on (and only ever strikes dynamic bodies).
+    /// Returns where the body ends up.
+    /// </summary>
+    private Vector3 SweepMove(PhysicsBody body, Vector3 from, Vector3 to, float dt)
+    {
+        var delta = to - from;
+        float distance = delta.Length();
+        if (distance < 1e-6f) return to;
+        var direction = delta / distance;
+        var rb = body.JitterBody!;
+        var bodyRotation = rb.Orientation.ToNumerics();
+        var jDirection = direction.ToJ();
+
+        _sweepSelf = rb;
+        _sweepKinematic = body.IsKinematic;
+        float best = float.MaxValue;
+        PhysicsShape? mover = null;
+        IDynamicTreeProxy? struck = null;
+        JVector point = default, normal = default;
+        var attached = body.Attached!;
+        for (int i = 0; i < attached.Count; i++)
+        {
+            var s = attached[i];
+            if (s.IsTrigger || s.Primitive is not { } primitive) continue;
+            var center = (from + Vector3.Transform(s.LocalOffset, bodyRotation)).ToJ();
+            var orientation = (bodyRotation * s.LocalRotation).ToJ();
+            if (Jitter.DynamicTree.SweepCast(primitive, orientation, center, jDirection, distance, _sweepPre, _sweepPost,
+                    out var proxy, out _, out var pointB, out var n, out float lambda) && lambda < best)
+            {
+                best = lambda;
+                mover = s;
+                struck = proxy;
+                point = pointB;
+                normal = n;
+            }
+        }
+        _sweepSelf = null;
+        if (struck is not RigidBodyShape hitShape || !_shapesById.TryGetValue(hitShape.ShapeId, out var other)) return to;
+
+        // Jitter's sweep normal points from the mover toward what it struck; reports want it toward the receiver.
+        var toMover = -normal.ToNumerics();
+        if (toMover.LengthSquared() < 1e-12f) toMover = -direction;
+        var otherVelocity = IsStatic(hitShape.RigidBody) ? Vector3.Zero : hitShape.RigidBody.Velocity.ToNumerics();
+        AddPending(new PendingContact(body.Owner, other.ReportObject, mover!, other, point.ToNumerics(),
+            Vector3.Normalize(toMover), delta / dt, otherVelocity, fromSweep: true));
+
+        if (body.IsKinematic) return to;
+        return from + direction * MathF.Max(0f, best - PlacementSkin);
+    }
+
+    private bool SweepPre(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape rs || rs.RigidBody == _sweepSelf) return false;
+        if (!_shapesById.TryGetValue(rs.ShapeId, out var s) || s.IsTrigger) return false;
+        return !_sweepKinematic || rs.RigidBody.MotionType == MotionType.Dynamic;
+    }
+
+    // Shapes the body already overlaps at the start are the solver's business; only new ones are struck.
+    private static bool SweepPost(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Steelhaul.Engine.Scenes;
+
+namespace Steelhaul.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<PhysicsBody> _driven = new();
+
+    /// <summary>
+    /// Sum of the pose versions from <paramref name="obj"/> up to <paramref name="stopAt"/> (excluded). A change means
+    /// the object or one of those parents was moved, turned or scaled since we last looked.
+    /// </summary>
+    private static int ChainVersion(SceneObject obj, SceneObject? stopAt)
+    {
+        int v = 0;
+        for (var o = obj; o is not null && o != stopAt; o = o.Parent) v = unchecked(v + o.PoseVersion);
+        return v;
+    }
+
+    private static void MarkSynced(PhysicsBody body)
+    {
+        var obj = body.Owner;
+        body.SyncedVersion = ChainVersion(obj, null);
+        body.SyncedParent = obj.Parent;
+    }
+
+    private static void MarkChain(PhysicsShape shape, SceneObject? stopAt)
+    {
+        shape.ChainVersion = ChainVersion(shape.Owner, stopAt);
+        shape.ChainParent = shape.Owner.Parent;
+    }
+
+    /// <summary>Before Jitter steps: direct placements, moves, pushes, then scenery and child shapes that moved.</summary>
+    private void SyncIn(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++) SyncBodyIn(_bodies[i], dt);
+        for (int i = 0; i < _tracked.Count; i++)
+        {
+            var s = _tracked[i];
+            if (s.Owner.Parent != s.ChainParent) QueueShape(s, geometry: true); // reparented: maybe another body now
+            else if (ChainVersion(s.Owner, s.Host?.Owner) != s.ChainVersion) Reshape(s);
+        }
+        Flush();
+    }
+
+    private void SyncBodyIn(PhysicsBody body, float dt)
+    {
+        var rb = body.JitterBody!;
+        var obj = body.Owner;
+
+        if (ChainVersion(obj, null) != body.SyncedVersion || obj.Parent != body.SyncedParent)
+        {
+            var scale = obj.LossyScale;
+            if (scale != body.SyncedScale)
+            {
+                body.SyncedScale = scale;
+                var attached = body.Attached!;
+                for (int i = 0; i < attached.Count; i++) QueueShape(attached[i], geometry: true);
+            }
+            var rotation = obj.Rotation;
+            if (rotation != rb.Orientation.ToNumerics()) rb.Orientation = rotation.ToJ();
+            var from = rb.Position.ToNumerics();
+            var to = obj.Position;
+            if (to != from)
+            {
+                if (body.HasStepped && !body.SkipSweep)
+                {
+                    var reached = SweepMove(body, from, to, dt);
+                    if (reached != to)
+                    {
+                        to = reached;
+                        obj.Position = to;
+                    }
+                }
+                rb.Position = to.ToJ();
+            }
+            MarkSynced(body);
+        }
+
+        if (body.RotateRequested)
+        {
+            body.RotateRequested = false;
+            rb.Orientation = body.RotateTarget.ToJ();
+        }
+
+        var dv = body.TakePendingVelocityChange();
+        if (dv != Vector3.Zero && !body.IsKinematic)
+        {
+            rb.Velocity = (rb.Velocity.ToNumerics() + dv).ToJ();
+            rb.SetActivationState(true);
+        }
+
+        if (body.MoveRequested)
+        {
+            body.MoveRequested = false;
+            var from = rb.Position.ToNumerics();
+            var to = body.MoveTarget;
+            // A fast move can skip a thin wall inside one step, so a dynamic body is swept first and stopped short.
+            if (!body.IsKinematic && body.HasStepped) to = SweepMove(body, from, to, dt);
+
+            // Driven by velocity for this step only, so the solver still stops it at walls and it pushes what it meets.
+            body.MoveSavedVelocity = rb.Velocity.ToNumerics();
+            body.MoveDriving = true;
+            _driven.Add(body);
+            rb.Velocity = ((to - from) / dt).ToJ();
+            rb.AffectedByGravity = false;
+            rb.SetActivationState(true);
+        }
+    }
+
+    /// <summary>After Jitter steps: bodies moved for MovePosition get their own velocity and gravity back.</summary>
+    private void EndMoves()
+    {
+        for (int i = 0; i < _driven.Count; i++)
+        {
+            var body = _driven[i];
+            if (!body.MoveDriving || body.JitterBody is not { } rb) continue;
+            body.MoveDriving = false;
+            rb.Velocity = body.MoveSavedVelocity.ToJ();
+            rb.AffectedByGravity = body.UseGravity;
+        }
+        _driven.Clear();
+    }
+
+    /// <summary>Copies moved bodies' poses to their objects, noting the new versions so the copy is not taken for a placement.</summary>
+    private void SyncOut()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var rb = body.JitterBody!;
+            var p = rb.Position.ToNumerics();
+            var q = rb.Orientation.ToNumerics();
+            if (p != body.OutPosition || q != body.OutRotation)
+            {
+                body.OutPosition = p;
+                body.OutRotation = q;
+                var obj = body.Owner;
+                obj.Position = p;
+                obj.Rotation = q;
+            }
+            MarkSynced(body);
+            body.HasStepped = true;
+            body.SkipSweep = false;
+        }
+    }
+}

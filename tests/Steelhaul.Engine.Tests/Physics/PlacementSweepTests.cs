@@ -1,0 +1,68 @@
+using System.Numerics;
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine.Tests.Support;
+using static Steelhaul.Engine.Tests.Physics.PhysicsRig;
+
+namespace Steelhaul.Engine.Tests.Physics;
+
+public class PlacementSweepTests
+{
+    private static (TestWorld World, SceneObject Wall, SceneObject Bullet) Range()
+    {
+        var world = TestWorld.Create();
+        var wall = StaticBox(world, "wall", new Vector3(0, 1, 0), new Vector3(4, 4, 0.05f));
+        var bullet = Ball(world, new Vector3(0, 1, -10), radius: 0.05f, setup: b => b.UseGravity = false, name: "bullet");
+        world.Frames(2);
+        return (world, wall, bullet);
+    }
+
+    [Fact]
+    public void A_fast_body_placed_each_frame_stops_at_a_thin_wall_and_reports_it_once()
+    {
+        var (world, wall, bullet) = Range();
+        var log = Log(bullet);
+        var wallLog = Log(wall);
+
+        for (int i = 0; i < 12; i++)
+        {
+            bullet.Position += new Vector3(0, 0, 3); // 180 m/s at 60 frames a second
+            world.Frame();
+        }
+
+        Assert.InRange(bullet.Position.Z, -0.09f, -0.07f); // resting against the wall's near face (z = -0.025)
+        var hit = Assert.Single(log.Collisions);
+        Assert.Same(wall, hit.Other);
+        Assert.Equal(-0.025f, hit.First.Point.Z, 0.01f);
+        Assert.True(hit.First.Normal.Z < -0.9f, $"{hit.First.Normal}"); // from the wall back toward the bullet
+        Assert.Same(bullet, Assert.Single(wallLog.Collisions).Other);
+    }
+
+    [Fact]
+    public void A_teleport_jumps_through_without_a_sweep()
+    {
+        var (world, _, bullet) = Range();
+        var log = Log(bullet);
+
+        Body(bullet).Teleport(new Vector3(0, 1, 5));
+        world.Frames(3);
+
+        Assert.Equal(5f, bullet.Position.Z, 0.001f);
+        Assert.Empty(log.Collisions);
+    }
+
+    [Fact]
+    public void A_placement_before_the_body_first_steps_is_not_swept()
+    {
+        var world = TestWorld.Create();
+        StaticBox(world, "wall", new Vector3(0, 1, 0), new Vector3(4, 4, 0.05f));
+        var bullet = Ball(world, new Vector3(0, 1, -10), radius: 0.05f, setup: b => b.UseGravity = false);
+        var log = Log(bullet);
+        world.Runtime.Physics.Raycast(Vector3.Zero, Vector3.UnitY, 1f, out _); // a cast takes the new body into the world
+
+        bullet.Position = new Vector3(0, 1, 10); // spawned, then placed: no step has run yet
+        world.Frames(3);
+
+        Assert.Equal(10f, bullet.Position.Z, 0.001f);
+        Assert.Empty(log.Collisions);
+    }
+}
