@@ -46,7 +46,7 @@ public sealed partial class Animator
         }
     }
 
-    /// <param name="share">How much of <paramref name="dt"/> the state spent playing, so a one-shot's last frame carries the root only up to its end.</param>
+    // share: how much of dt the state spent playing, so a one-shot's last frame carries the root only up to its end.
     private float Step(AnimatorState state, float time, float dt, out float share)
     {
         share = 1f;

@@ -9,10 +9,10 @@ public class FrameLoopTests
     private sealed class Probe : Component
     {
         public readonly List<string> Journal = new();
-        public bool Started;
+        public bool RanStart;
         protected override void OnStart()
         {
-            Started = true;
+            RanStart = true;
             StartRoutine(Each());
         }
 
