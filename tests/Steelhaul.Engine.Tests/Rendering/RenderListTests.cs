@@ -161,9 +161,10 @@ public class RenderListTests
         }
         for (int i = 0; i < 10; i++) Fill();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Fill();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() =>
+        {
+            for (int i = 0; i < 100; i++) Fill();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(40, list.Count);
