@@ -1,0 +1,152 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Steelhaul.Desktop.Rendering;
+
+/// <summary>
+/// Our surface shader: one sun, a sky-and-ground ambient, emission and distance fog.
+/// Per-frame values go in once a frame; material values only when the material changes, since a GL program keeps them.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldNormal;
+        out vec2 texCoord;
+        out vec4 vertexTint;
+        out float viewDepth;
+        void main()
+        {
+            worldNormal = mat3(matNormal) * vertexNormal;
+            texCoord = vertexTexCoord;
+            vertexTint = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Clip w is the distance along the view axis, and it interpolates exactly across even a huge ground quad.
+            viewDepth = gl_Position.w;
+        }
+        """;
+
+    // Kept cheap on purpose: llvmpipe shades every pixel on the CPU. No discard in the solid variant, so the
+    // depth test can reject hidden pixels before the shader runs.
+    private const string FragmentSource = """
+        #version 330
+        in vec3 worldNormal;
+        in vec2 texCoord;
+        in vec4 vertexTint;
+        in float viewDepth;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, texCoord) * baseColor * vertexTint;
+        #ifdef SEE_THROUGH
+            if (albedo.a < 0.004) discard;
+        #endif
+            vec3 color = albedo.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(worldNormal);
+                // Wrapped so the terminator is soft, plus sky light from above and a dimmer bounce from below:
+                // shapes read even on the sides the sun misses.
+                float sun = max(dot(n, -sunDirection) * 0.8 + 0.2, 0.0);
+                vec3 ambient = ambientColor * (0.8 + 0.35 * n.y);
+                color *= ambient + sunColor * sun;
+            }
+            color += emission;
+            float fog = clamp((viewDepth - fogRange.x) / fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
+        }
+        """;
+
+    private readonly int _mvp, _model, _normal;
+    private readonly int _baseColor, _emission, _unlit, _sunDirection, _sunColor, _ambientColor,
+        _fogColor, _fogRange;
+
+    /// <param name="seeThrough">The variant for blended surfaces, which drops fully clear pixels.</param>
+    /// <param name="textured">
+    /// False for the variant of materials without a main texture: a texture fetch is a good part of what a pixel costs
+    /// in software, and sampling a white texel changes nothing.
+    /// </param>
+    public LitShader(bool seeThrough, bool textured = true)
+    {
+        string fragment = seeThrough ? FragmentSource.Replace("#version 330\n", "#version 330\n#define SEE_THROUGH\n") : FragmentSource;
+        if (!textured) fragment = fragment.Replace("texture(texture0, texCoord) * ", "");
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        IsValid = Raylib.IsShaderValid(Shader);
+        _mvp = Location("mvp");
+        _model = Location("matModel");
+        _normal = Location("matNormal");
+        _baseColor = Location("baseColor");
+        _emission = Location("emission");
+        _unlit = Location("unlit");
+        _sunDirection = Location("sunDirection");
+        _sunColor = Location("sunColor");
+        _ambientColor = Location("ambientColor");
+        _fogColor = Location("fogColor");
+        _fogRange = Location("fogRange");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>False when the driver refused to compile or link it (raylib falls back to its default shader).</summary>
+    public bool IsValid { get; }
+
+    public void SetFrame(in SceneLighting light, in FogSettings fog)
+    {
+        Raylib.SetShaderValue(Shader, _sunDirection, light.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunColor, light.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientColor, light.AmbientColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, fog.Color, ShaderUniformDataType.Vec3);
+        // Start and length; with fog off, a start no surface reaches.
+        var range = fog.Enabled ? new Vector2(fog.Start, MathF.Max(fog.End - fog.Start, 1e-3f)) : new Vector2(1e30f, 1f);
+        Raylib.SetShaderValue(Shader, _fogRange, range, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Makes this the bound program with texture unit 0 as its image, for a run of <see cref="SetTransform"/> draws.</summary>
+    public void Bind()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        int unit = 0;
+        Rlgl.SetUniform(Location("texture0"), &unit, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    /// <summary>
+    /// A model's matrices, all in System.Numerics' row-vector form: world-to-clip of the model, and the model itself.
+    /// The normal matrix, the inverse transpose in column-vector terms, is simply the row-vector inverse.
+    /// </summary>
+    public void SetTransform(in Matrix4x4 modelToClip, in Matrix4x4 model)
+    {
+        Rlgl.SetUniformMatrix(_mvp, GlMatrices.ToRaylib(modelToClip));
+        Rlgl.SetUniformMatrix(_model, GlMatrices.ToRaylib(model));
+        Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(model, out var inverse) ? inverse : GlMatrices.ToRaylib(model));
+    }
+
+    public void SetMaterial(Vector4 color, Vector3 emission, bool unlit)
+    {
+        Raylib.SetShaderValue(Shader, _baseColor, color, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose()
+    {
+        if (IsValid) Raylib.UnloadShader(Shader);
+    }
+
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+}
