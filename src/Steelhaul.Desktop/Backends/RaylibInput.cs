@@ -1,3 +1,5 @@
+using System.Numerics;
+using Raylib_cs;
 using Steelhaul.Engine.Input;
 
 namespace Steelhaul.Desktop.Backends;
@@ -5,10 +7,107 @@ namespace Steelhaul.Desktop.Backends;
 /// <summary>Feeds the window's mouse, keyboard and gamepad into the engine's input state, once per frame.</summary>
 public sealed class RaylibInput
 {
+    private const int MaxGamepads = 4;
+
     private readonly InputState _input;
+    private readonly MouseTouch _mouse = new();
+    private readonly bool[] _keysFed = new bool[KeyMap.Pairs.Count];
+    private bool _focused = true;
+    private int _gamepad = -1;
+    private Vector2 _stickSent;
+    private bool _jumpSent;
 
     public RaylibInput(InputState input) => _input = input;
 
     /// <summary>Reads the devices; call after the window polled its events and before the runtime's frame.</summary>
-    public void Poll() { }
+    public void Poll()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (!focused)
+        {
+            // Keys and buttons let go while away would otherwise stay held; only our own sources are released.
+            if (_focused) LetGoOfEverything();
+            _focused = false;
+            return;
+        }
+        _focused = true;
+        PollMouse();
+        PollKeys();
+        PollGamepad();
+    }
+
+    private void PollMouse() =>
+        _mouse.Feed(_input, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.GetMousePosition());
+
+    private void PollKeys()
+    {
+        var pairs = KeyMap.Pairs;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var (key, raylibKey) = pairs[i];
+            bool down = Raylib.IsKeyDown(raylibKey);
+            // Only changes are fed, so a script holding the same key is not overruled every frame.
+            if (down != _keysFed[i])
+            {
+                _input.SetKey(key, down);
+                _keysFed[i] = down;
+            }
+            else if (!down && Raylib.IsKeyPressed(raylibKey))
+            {
+                // A tap between two polls: down then up, which the engine still shows for one frame.
+                _input.SetKey(key, true);
+                _input.SetKey(key, false);
+            }
+        }
+    }
+
+    private void PollGamepad()
+    {
+        if (_gamepad < 0 || !Raylib.IsGamepadAvailable(_gamepad)) _gamepad = FindGamepad();
+        Vector2 stick = default;
+        bool jump = false;
+        if (_gamepad >= 0)
+        {
+            var raw = new Vector2(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftX),
+                -Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftY)); // raylib's stick reads down as positive
+            stick = GamepadStick.ApplyDeadZone(raw);
+            jump = Raylib.IsGamepadButtonDown(_gamepad, GamepadButton.RightFaceDown);
+        }
+        SendGamepad(stick, jump);
+    }
+
+    private void SendGamepad(Vector2 stick, bool jump)
+    {
+        if (stick != _stickSent)
+        {
+            _input.SetAxisSource(InputNames.Horizontal, AxisSource.Gamepad, stick.X);
+            _input.SetAxisSource(InputNames.Vertical, AxisSource.Gamepad, stick.Y);
+            _stickSent = stick;
+        }
+        if (jump != _jumpSent)
+        {
+            _input.SetButton(InputNames.Jump, jump, ButtonSource.Gamepad);
+            _jumpSent = jump;
+        }
+    }
+
+    private static int FindGamepad()
+    {
+        for (int i = 0; i < MaxGamepads; i++)
+            if (Raylib.IsGamepadAvailable(i)) return i;
+        return -1;
+    }
+
+    private void LetGoOfEverything()
+    {
+        _mouse.Cancel(_input);
+        var pairs = KeyMap.Pairs;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            if (_keysFed[i]) _input.SetKey(pairs[i].Key, false);
+            _keysFed[i] = false;
+        }
+        SendGamepad(default, false);
+    }
 }
