@@ -1,21 +1,14 @@
-using Steelhaul.Desktop.Host;
-using Steelhaul.Engine;
-using Steelhaul.Engine.Platform;
-using Steelhaul.Game;
+using System.Runtime.InteropServices;
+using Steelhaul.Desktop.CommandLine;
 
-// Temporary start-up until the command line lands: --scene NAME, --frames N, --screenshot FILE.
-string scene = GameScenes.First;
-int frames = 0;
-string? screenshot = null;
-for (int i = 0; i + 1 < args.Length; i += 2)
+// Ctrl+C or a polite kill ends the run like a quit, so the dump and the figures are still written; a second one ends it at once.
+using var stop = new CancellationTokenSource();
+void Stop(PosixSignalContext context)
 {
-    if (args[i] == "--scene") scene = args[i + 1];
-    else if (args[i] == "--frames") frames = int.Parse(args[i + 1]);
-    else if (args[i] == "--screenshot") screenshot = args[i + 1];
+    if (stop.IsCancellationRequested) return;
+    context.Cancel = true;
+    stop.Cancel();
 }
-var log = new Log();
-log.AddSink(Console.WriteLine);
-var runtime = new Runtime(new RuntimeOptions { Log = log, Seed = 1 });
-GameScenes.AddTo(runtime.Scenes);
-if (!runtime.Scenes.StartWith(scene)) return 2;
-return WindowRunner.Run(runtime, frames, screenshot);
+using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+return Cli.Run(args, Console.Out, Console.Error, stop.Token);

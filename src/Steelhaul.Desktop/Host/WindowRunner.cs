@@ -1,54 +1,122 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
 using Steelhaul.Desktop.Backends;
 using Steelhaul.Desktop.Rendering;
 using Steelhaul.Desktop.UIDrawing;
-using Steelhaul.Engine;
 
 namespace Steelhaul.Desktop.Host;
 
 /// <summary>Runs the game in a native window: input, a frame of the runtime, the world, the UI, the overlay.</summary>
-public static class WindowRunner
+public static partial class WindowRunner
 {
-    // Temporary loop until the host's command line lands; keeps the window runnable for everyone meanwhile.
-    public static int Run(Runtime runtime, int frames, string? screenshot)
+    /// <summary>A longer real frame (a dragged window, a breakpoint) counts as this long, so the game slows instead of leaping.</summary>
+    public const double MaxFrameSeconds = 0.1;
+
+    private const double FirstFrameSeconds = 1.0 / 60;
+
+    public static int Run(GameSession session)
     {
+        var options = session.Options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "Steelhaul");
-        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!Raylib.IsWindowReady())
+        {
+            session.Log.Error("Could not open a window.");
+            session.Stderr.WriteLine("steelhaul: could not open a window (is the display usable with OpenGL 3.3?); try --headless");
+            return 1;
+        }
+        try
+        {
+            // Escape is the game's back key, not a way out of the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            using var sound = new RaylibSound(session.Log);
+            session.Start(sound);
+            return Loop(session);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(GameSession session)
+    {
+        var runtime = session.Runtime;
+        var script = session.Script;
+        var recorder = session.Recorder;
+        string? screenshot = session.Options.ScreenshotFile;
+
         var input = new RaylibInput(runtime.Input);
         using var renderer = new SceneRenderer(runtime);
         using var canvases = new CanvasDrawer(runtime, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var overlay = new FrameOverlay();
         var timings = new FrameTimings();
-        int frame = 0;
-        while (!Raylib.WindowShouldClose() && (frames <= 0 || frame < frames))
+        var fullscreen = new FullscreenToggle();
+        bool captured = false;
+        long previousStart = 0;
+
+        // Each frame:
+        //  1. the real time since the last frame, clamped;
+        //  2. window keys (F3 overlay, F11 fullscreen), the screen size, the devices, then the script (it wins ties);
+        //  3. one runtime frame;
+        //  4. the world, the UI canvases and the overlay; the screenshot if this is the last frame.
+        while (!Raylib.WindowShouldClose() && !session.ShouldStop)
         {
-            long t0 = Stopwatch.GetTimestamp();
+            long start = Stopwatch.GetTimestamp();
+            double real = previousStart == 0 ? FirstFrameSeconds : Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+            previousStart = start;
+
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
-            runtime.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) fullscreen.Toggle();
+            runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll();
-            runtime.Frame(Raylib.GetFrameTime());
-            long t1 = Stopwatch.GetTimestamp();
+            script.BeforeFrame();
+            runtime.Frame(Math.Min(real, MaxFrameSeconds));
+            long simulated = Stopwatch.GetTimestamp();
+
+            bool last = session.ShouldStop;
             Raylib.BeginDrawing();
-            renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            canvases.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            overlay.Draw(timings, renderer.Stats);
-            long t2 = Stopwatch.GetTimestamp();
-            if (screenshot is not null && (frames > 0 && frame == frames - 1))
+            DrawScreen(renderer, canvases, overlay, timings);
+            double captureMs = 0;
+            if (last && screenshot is not null)
             {
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, screenshot);
-                Raylib.UnloadImage(image);
+                long before = Stopwatch.GetTimestamp();
+                SaveScreenshot(session, screenshot);
+                captureMs = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+                captured = true;
             }
             Raylib.EndDrawing();
-            timings.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
-            frame++;
+
+            // The screenshot's export is not the renderer's time.
+            double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds - captureMs;
+            double simulationMs = Stopwatch.GetElapsedTime(start, simulated).TotalMilliseconds;
+            double drawMs = Stopwatch.GetElapsedTime(simulated).TotalMilliseconds - captureMs;
+            timings.Add(frameMs, simulationMs, drawMs);
+            recorder?.Add(frameMs, simulationMs, drawMs);
         }
-        Raylib.CloseWindow();
-        return 0;
+
+        if (screenshot is not null && !captured)
+        {
+            // Closed by the player: the back buffer is gone after the swap, so draw the final state once more to save it.
+            Raylib.BeginDrawing();
+            DrawScreen(renderer, canvases, overlay, timings);
+            SaveScreenshot(session, screenshot);
+            Raylib.EndDrawing();
+        }
+        return session.Finish(renderer.Stats);
+    }
+
+    private static void DrawScreen(SceneRenderer renderer, CanvasDrawer canvases, FrameOverlay overlay, FrameTimings timings)
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        renderer.Draw(width, height);
+        canvases.Draw(width, height);
+        overlay.Draw(timings, renderer.Stats);
     }
 }

@@ -1,0 +1,79 @@
+using System.CommandLine;
+using Steelhaul.Desktop.Host;
+using Steelhaul.Desktop.Scripting;
+using Steelhaul.Engine;
+using Steelhaul.Engine.Platform;
+
+namespace Steelhaul.Desktop.CommandLine;
+
+/// <summary>The game itself: checks every flag, the input file and the scene before anything on disk is touched.</summary>
+internal static class GameCommand
+{
+    public static int Run(CliSyntax syntax, ParseResult parse, GameContent content, TextWriter stdout, TextWriter stderr, CancellationToken stop)
+    {
+        bool headless = parse.GetValue(syntax.Headless);
+        string? screenshot = parse.GetValue(syntax.Screenshot);
+        if (screenshot is not null)
+        {
+            if (headless) return Cli.Usage(stderr, "--screenshot needs a window; drop --headless, or run the window under xvfb-run.");
+            if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Cli.Usage(stderr, $"--screenshot saves PNG files; '{screenshot}' does not end in .png.");
+        }
+        if (!headless && parse.GetResult(syntax.Fps) is { Implicit: false })
+            return Cli.Usage(stderr, "--fps sets the frame time of headless runs; the window follows the display. Add --headless or drop --fps.");
+        if (headless && parse.GetValue(syntax.NoVsync))
+            return Cli.Usage(stderr, "--no-vsync is for the window; drop it or --headless.");
+        if (headless && parse.GetValue(syntax.NoMsaa))
+            return Cli.Usage(stderr, "--no-msaa is for the window; drop it or --headless.");
+
+        string sceneName = parse.GetValue(syntax.Scene) ?? content.FirstScene;
+        int sceneIndex = ResolveScene(content, sceneName, out string buildList);
+        if (sceneIndex < 0) return Cli.Usage(stderr, $"unknown scene '{sceneName}'; the build list has {buildList}.");
+
+        var script = InputScript.Empty;
+        if (parse.GetValue(syntax.Input) is { } inputFile)
+        {
+            try
+            {
+                script = InputScript.Load(inputFile);
+            }
+            catch (InputScriptException e)
+            {
+                return Cli.Usage(stderr, e.Message);
+            }
+        }
+
+        if (!headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+            return Cli.Usage(stderr, noDisplay);
+
+        string? dataDirectory = Cli.DataDirectory(syntax, parse, stderr);
+        if (dataDirectory is null) return Cli.BadInput;
+
+        var options = new HostOptions
+        {
+            Headless = headless,
+            Fps = parse.GetValue(syntax.Fps),
+            SceneIndex = sceneIndex,
+            Frames = parse.GetResult(syntax.Frames) is null ? null : parse.GetValue(syntax.Frames),
+            Seed = parse.GetResult(syntax.Seed) is null ? null : parse.GetValue(syntax.Seed),
+            DataDirectory = dataDirectory,
+            InputFile = parse.GetValue(syntax.Input),
+            DumpFile = parse.GetValue(syntax.Dump),
+            ScreenshotFile = screenshot,
+            Offline = parse.GetValue(syntax.Offline),
+            VSync = !parse.GetValue(syntax.NoVsync),
+            Msaa = !parse.GetValue(syntax.NoMsaa),
+            Stats = parse.GetValue(syntax.Stats),
+        };
+        return GameLauncher.Launch(options, content, script, stdout, stderr, stop);
+    }
+
+    // A throwaway runtime holds the build list, so an unknown scene is refused before the store or the lock is touched.
+    private static int ResolveScene(GameContent content, string nameOrIndex, out string buildList)
+    {
+        var probe = new Runtime(new RuntimeOptions { Log = new Log(), Seed = 0 });
+        content.AddScenes(probe.Scenes);
+        var scenes = probe.Scenes.BuildList;
+        buildList = scenes.Count == 0 ? "no scenes" : string.Join(", ", scenes.Select((s, i) => $"{i} '{s.Name}'"));
+        return probe.Scenes.Resolve(nameOrIndex);
+    }
+}

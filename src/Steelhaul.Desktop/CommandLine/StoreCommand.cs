@@ -1,0 +1,152 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Text;
+using Steelhaul.Engine.Platform;
+using Steelhaul.Engine.Storage;
+
+namespace Steelhaul.Desktop.CommandLine;
+
+/// <summary>
+/// store list | get KEY | set KEY VALUE [--int|--float|--string] | reset, on the store of --data-dir. It takes no lock:
+/// the store is a WAL database, so a tool may write beside a running game (which sees the change at its next start).
+/// </summary>
+internal static class StoreCommand
+{
+    public static int List(CliSyntax syntax, ParseResult parse, TextWriter stdout, TextWriter stderr) =>
+        WithStore(syntax, parse, stderr, store =>
+        {
+            foreach (var e in store.List())
+                stdout.WriteLine($"{e.Key} {KindName(e.Kind)} {Escape(Format(e))}");
+            return Cli.Ok;
+        });
+
+    public static int Get(CliSyntax syntax, ParseResult parse, TextWriter stdout, TextWriter stderr)
+    {
+        string key = parse.GetValue(syntax.Key)!;
+        return WithStore(syntax, parse, stderr, store =>
+        {
+            foreach (var e in store.List())
+            {
+                if (e.Key != key) continue;
+                stdout.WriteLine(Format(e));
+                return Cli.Ok;
+            }
+            stderr.WriteLine($"steelhaul: no setting '{key}' in '{store.FilePath}'");
+            return Cli.Failed;
+        });
+    }
+
+    /// <summary>Without a kind flag the value is stored as an int when it reads as one (so "007" becomes 7), otherwise as a string.</summary>
+    public static int Set(CliSyntax syntax, ParseResult parse, TextWriter stdout, TextWriter stderr)
+    {
+        string key = parse.GetValue(syntax.SetKey)!;
+        string text = parse.GetValue(syntax.Value)!;
+        bool asInt = parse.GetValue(syntax.AsInt), asFloat = parse.GetValue(syntax.AsFloat), asString = parse.GetValue(syntax.AsString);
+        if ((asInt ? 1 : 0) + (asFloat ? 1 : 0) + (asString ? 1 : 0) > 1)
+            return Cli.Usage(stderr, "store set takes at most one of --int, --float and --string.");
+        if (key.Length == 0) return Cli.Usage(stderr, "store set needs a non-empty key.");
+
+        // Checked before the store is opened, so a bad value leaves nothing behind.
+        Action<SettingsStore> write;
+        if (asFloat)
+        {
+            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f))
+                return Cli.Usage(stderr, $"'{text}' is not a float (write it like 1.5, -2e3 or NaN).");
+            write = s => s.SetFloat(key, f);
+        }
+        else if (asString)
+        {
+            write = s => s.SetString(key, text);
+        }
+        else if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+        {
+            write = s => s.SetInt(key, n);
+        }
+        else if (asInt)
+        {
+            return Cli.Usage(stderr, $"'{text}' is not an int (a whole number from {int.MinValue} to {int.MaxValue}).");
+        }
+        else
+        {
+            write = s => s.SetString(key, text);
+        }
+
+        return WithStore(syntax, parse, stderr, store =>
+        {
+            write(store);
+            return Cli.Ok;
+        });
+    }
+
+    public static int Reset(CliSyntax syntax, ParseResult parse, TextWriter stdout, TextWriter stderr) =>
+        WithStore(syntax, parse, stderr, store =>
+        {
+            store.Reset();
+            return Cli.Ok;
+        });
+
+    private static int WithStore(CliSyntax syntax, ParseResult parse, TextWriter stderr, Func<SettingsStore, int> action)
+    {
+        string? directory = Cli.DataDirectory(syntax, parse, stderr);
+        if (directory is null) return Cli.BadInput;
+        // The store's own lines (a damaged file moved aside) are news for whoever runs the tool.
+        var log = new Log();
+        log.AddSink(stderr.WriteLine);
+        SettingsStore store;
+        try
+        {
+            store = SettingsStore.Open(directory, log);
+        }
+        catch (IOException e)
+        {
+            stderr.WriteLine("steelhaul: " + e.Message.ReplaceLineEndings(" "));
+            return Cli.Failed;
+        }
+        using (store)
+        {
+            try
+            {
+                return action(store);
+            }
+            catch (Exception e) when (e is IOException or Microsoft.Data.Sqlite.SqliteException)
+            {
+                stderr.WriteLine($"steelhaul: cannot change '{store.FilePath}': {e.Message.ReplaceLineEndings(" ")}");
+                return Cli.Failed;
+            }
+        }
+    }
+
+    private static string KindName(StoreKind kind) => kind switch
+    {
+        StoreKind.Int => "int",
+        StoreKind.Float => "float",
+        _ => "string",
+    };
+
+    // "R" so that a float read back and set again is the same float.
+    private static string Format(StoreEntry e) => e.Value switch
+    {
+        int i => i.ToString(CultureInfo.InvariantCulture),
+        float f => f.ToString("R", CultureInfo.InvariantCulture),
+        _ => (string)e.Value,
+    };
+
+    // One entry per line in the listing: line breaks and tabs inside strings are written as escapes.
+    private static string Escape(string value)
+    {
+        if (value.AsSpan().IndexOfAny("\\\n\r\t") < 0) return value;
+        var sb = new StringBuilder(value.Length + 8);
+        foreach (char c in value)
+        {
+            sb.Append(c switch
+            {
+                '\\' => "\\\\",
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ => c.ToString(),
+            });
+        }
+        return sb.ToString();
+    }
+}

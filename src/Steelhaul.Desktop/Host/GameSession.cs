@@ -1,0 +1,97 @@
+using Steelhaul.Desktop.Backends;
+using Steelhaul.Desktop.Rendering;
+using Steelhaul.Desktop.Scripting;
+using Steelhaul.Engine;
+using Steelhaul.Engine.Audio;
+using Steelhaul.Engine.Platform;
+using Steelhaul.Engine.Storage;
+
+namespace Steelhaul.Desktop.Host;
+
+/// <summary>
+/// One game run with its data directory already locked and its store open: starts the runtime for a loop
+/// (headless or windowed), says when the loop should stop, and writes the dump and the figures at the end.
+/// </summary>
+public sealed class GameSession
+{
+    private readonly GameContent _content;
+    private readonly InputScript _script;
+    private readonly SettingsStore _store;
+    private readonly CancellationToken _stop;
+    private Runtime? _runtime;
+    private ScriptPlayer? _player;
+
+    public GameSession(HostOptions options, GameContent content, InputScript script, Log log, SettingsStore store,
+        TextWriter stdout, TextWriter stderr, CancellationToken stop)
+    {
+        Options = options;
+        _content = content;
+        _script = script;
+        Log = log;
+        _store = store;
+        Stdout = stdout;
+        Stderr = stderr;
+        _stop = stop;
+        if (options.Stats) Recorder = new FrameRecorder(options.Frames);
+    }
+
+    public HostOptions Options { get; }
+    public Log Log { get; }
+    public TextWriter Stdout { get; }
+    public TextWriter Stderr { get; }
+
+    /// <summary>Collects every frame's timings when --stats asked for them.</summary>
+    public FrameRecorder? Recorder { get; }
+
+    public Runtime Runtime => _runtime ?? throw new InvalidOperationException("The session has not started.");
+
+    public ScriptPlayer Script => _player ?? throw new InvalidOperationException("The session has not started.");
+
+    /// <summary>Builds the runtime and its first scene; the window loop calls it once its sound device is up.</summary>
+    public void Start(ISoundBackend? sound)
+    {
+        _runtime = new Runtime(new RuntimeOptions
+        {
+            Log = Log,
+            Seed = Options.Seed ?? Environment.TickCount,
+            Store = _store,
+            SoundBackend = sound,
+            Platform = new DesktopPlatform(opensBrowser: !Options.Headless),
+        });
+        _runtime.Services.Offline = Options.Offline;
+        _content.AddScenes(_runtime.Scenes);
+        _player = new ScriptPlayer(_script, _runtime);
+        _runtime.Scenes.StartWith(Options.SceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>True once the run has its frames, the game asked to quit, or the process was interrupted.</summary>
+    public bool ShouldStop =>
+        _stop.IsCancellationRequested
+        || Runtime.Services.QuitRequested
+        || (Options.Frames is { } n && Runtime.Time.FrameCount >= n);
+
+    /// <summary>Ends the run: unplayed script events, the dump, the --stats figures. Returns the exit code.</summary>
+    public int Finish(RenderStats? lastDrawn)
+    {
+        var runtime = Runtime;
+        Script.ReportUnplayed();
+        Log.Info($"Run ended after {runtime.Time.FrameCount} frames");
+        int code = 0;
+        if (Options.DumpFile is { } dump)
+        {
+            try
+            {
+                SceneDump.WriteFile(runtime, dump);
+                Log.Info($"Scene state written to '{dump}'");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                Log.Error($"Cannot write the scene dump '{dump}': {e.Message}");
+                Stderr.WriteLine($"steelhaul: cannot write the scene dump '{dump}': {e.Message}");
+                code = 1;
+            }
+        }
+        Recorder?.WriteReport(Stdout, lastDrawn, windowed: !Options.Headless);
+        return code;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Steelhaul.Desktop.Host;
+
+/// <summary>How one game run was asked for on the command line, already checked.</summary>
+public sealed record HostOptions
+{
+    /// <summary>No window, GL or audio device; frames run back to back with a fixed frame time.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Frames per second of the fixed frame time of headless runs.</summary>
+    public int Fps { get; init; } = 60;
+
+    /// <summary>Build index of the first scene.</summary>
+    public int SceneIndex { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until something asks to quit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seed of the game's random numbers; null leaves it to the clock.</summary>
+    public int? Seed { get; init; }
+
+    public string DataDirectory { get; init; } = "";
+
+    public string? InputFile { get; init; }
+
+    public string? DumpFile { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    public bool Offline { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>4x multisampling: nearly free on a graphics card, a large share of the frame on software OpenGL.</summary>
+    public bool Msaa { get; init; } = true;
+
+    public bool Stats { get; init; }
+}

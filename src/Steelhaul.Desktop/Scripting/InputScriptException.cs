@@ -1,0 +1,7 @@
+namespace Steelhaul.Desktop.Scripting;
+
+/// <summary>An input script that cannot be played; the message names the file and, for bad content, the line.</summary>
+public sealed class InputScriptException : Exception
+{
+    public InputScriptException(string message) : base(message) { }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Steelhaul.Engine;
+using Steelhaul.Engine.Input;
+
+namespace Steelhaul.Desktop.Scripting;
+
+/// <summary>Feeds an <see cref="InputScript"/> into a runtime, each event just before the frame it names.</summary>
+public sealed class ScriptPlayer
+{
+    private readonly InputScript _script;
+    private readonly Runtime _runtime;
+    private int _next;
+
+    public ScriptPlayer(InputScript script, Runtime runtime)
+    {
+        _script = script;
+        _runtime = runtime;
+    }
+
+    /// <summary>Events still waiting for their frame.</summary>
+    public int Pending => _script.Events.Count - _next;
+
+    /// <summary>Feeds every event due by the coming frame; call right before <see cref="Runtime.Frame"/>.</summary>
+    public void BeforeFrame()
+    {
+        var events = _script.Events;
+        long coming = _runtime.Time.FrameCount + 1;
+        while (_next < events.Count && events[_next].Frame <= coming)
+            Apply(events[_next++], coming);
+    }
+
+    /// <summary>Says in the log how many events the run ended before reaching.</summary>
+    public void ReportUnplayed()
+    {
+        if (Pending > 0)
+            _runtime.Log.Warning($"The run ended at frame {_runtime.Time.FrameCount} with {Pending} scripted event(s) not played (the next is line {_script.Events[_next].Line}, frame {_script.Events[_next].Frame}).");
+    }
+
+    private void Apply(in ScriptEvent e, long frame)
+    {
+        var input = _runtime.Input;
+        switch (e.Kind)
+        {
+            case ScriptEventKind.Click:
+                var result = _runtime.UI.ClickByName(e.Name);
+                _runtime.Log.Info($"Script line {e.Line}, frame {frame}: click '{e.Name}': {result}");
+                break;
+            case ScriptEventKind.Key:
+                input.SetKey(e.Key, e.Down);
+                break;
+            case ScriptEventKind.Axis:
+                input.SetAxisSource(e.Name, AxisSource.Script, e.Value);
+                break;
+            case ScriptEventKind.Button:
+                input.SetButton(e.Name, e.Down, ButtonSource.Script);
+                break;
+            case ScriptEventKind.TouchDown:
+                input.TouchDown(e.TouchId, new Vector2(e.X, e.Y));
+                break;
+            case ScriptEventKind.TouchMove:
+                input.TouchMove(e.TouchId, new Vector2(e.X, e.Y));
+                break;
+            case ScriptEventKind.TouchUp:
+                input.TouchUp(e.TouchId, new Vector2(e.X, e.Y));
+                break;
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using Steelhaul.Desktop.Tests.Support;
+
+namespace Steelhaul.Desktop.Tests.CommandLine;
+
+/// <summary>Bad flags, scenes and store arguments: exit 2, one line on stderr, and nothing on disk.</summary>
+public sealed class BadInputTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--headless --fps 0", "--fps")]
+    [InlineData("--headless --fps sixty", "sixty")]
+    [InlineData("--headless --frames -1", "--frames")]
+    [InlineData("--headless --frames", "--frames")]
+    [InlineData("--headless --seed 1.5", "--seed")]
+    [InlineData("--headless --scene Nope", "unknown scene 'Nope'")]
+    [InlineData("--headless --scene 2", "unknown scene '2'")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("--screenshot shot.jpg", ".png")]
+    [InlineData("--fps 30", "--fps")]
+    [InlineData("--headless --no-vsync", "--no-vsync")]
+    [InlineData("--headless --no-msaa", "--no-msaa")]
+    [InlineData("--headless --input does-not-exist.jsonl", "does-not-exist.jsonl")]
+    [InlineData("store", "Required command")]
+    [InlineData("store get", "'get'")]
+    [InlineData("store set level", "'set'")]
+    [InlineData("store set level two --int", "not an int")]
+    [InlineData("store set level 2.5x --float", "not a float")]
+    [InlineData("store set level 2 --int --string", "at most one")]
+    [InlineData("store list --headless", "--headless")]
+    public void IsRefusedWithOneLineAndTouchesNothing(string args, string named)
+    {
+        var run = HostRun.Of([.. args.Split(' '), "--data-dir", _dir.DataDir]);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.StderrLines);
+        Assert.StartsWith("steelhaul: ", line);
+        Assert.Contains(named, line);
+        Assert.Empty(run.Stdout);
+        Assert.False(Directory.Exists(_dir.DataDir), "a refused run must not create the data directory");
+    }
+
+    [Fact]
+    public void UnknownSceneListsTheBuildList()
+    {
+        var run = HostRun.Of("--headless", "--scene", "Nope", "--data-dir", _dir.DataDir);
+
+        Assert.Contains("0 'Arena', 1 'Second'", run.Stderr);
+    }
+
+    [Theory]
+    [InlineData("Second", "Second", 1)]
+    [InlineData("1", "Second", 1)]
+    [InlineData("0", "Arena", 0)]
+    public void SceneIsTakenByNameOrIndex(string asked, string name, int index)
+    {
+        string dump = _dir.File("dump.json");
+        var run = HostRun.Of("--headless", "--frames", "1", "--scene", asked, "--dump", dump, "--data-dir", _dir.DataDir);
+
+        Assert.Equal(0, run.ExitCode);
+        var scene = Dump.Read(dump).Root.GetProperty("scene");
+        Assert.Equal(name, scene.GetProperty("name").GetString());
+        Assert.Equal(index, scene.GetProperty("index").GetInt32());
+    }
+
+    [Fact]
+    public void WindowWithoutADisplayNamesTheWayOut()
+    {
+        // The display check must refuse before raylib can crash on the missing display.
+        string? problem = Desktop.Host.DisplayCheck.Problem(_ => null);
+
+        Assert.NotNull(problem);
+        Assert.Contains("--headless", problem);
+        Assert.Contains("xvfb-run", problem);
+        Assert.DoesNotContain('\n', problem);
+    }
+}

@@ -1,0 +1,34 @@
+using Steelhaul.Desktop.Host;
+
+namespace Steelhaul.Desktop.Tests.Host;
+
+/// <summary>The order statistics behind --stats, and the frames it leaves out.</summary>
+public sealed class FrameFiguresTests
+{
+    [Theory]
+    [InlineData(new double[] { 5 }, 5, 5)]
+    [InlineData(new double[] { 4, 1, 3, 2 }, 2.5, 4)]
+    [InlineData(new double[] { 9, 1, 5 }, 5, 9)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 100 }, 10.5, 19)]
+    [InlineData(new double[] { }, 0, 0)]
+    public void MedianAndNearestRankP95(double[] values, double median, double p95)
+    {
+        Assert.Equal(median, Percentiles.Median(values));
+        Assert.Equal(p95, Percentiles.NearestRank(values, 95));
+    }
+
+    [Fact]
+    public void WarmUpFramesAreNotMeasured()
+    {
+        var recorder = new FrameRecorder(expectedFrames: 70);
+        for (int i = 0; i < FrameRecorder.WarmUpFrames; i++) recorder.Add(1000, 1000, 1000);
+        for (int i = 1; i <= 10; i++) recorder.Add(i, 0.5, i - 0.5);
+
+        Assert.Equal(70, recorder.FramesSeen);
+        Assert.Equal(10, recorder.FramesMeasured);
+        Assert.Equal(5.5, recorder.MedianFrameMs);
+        Assert.Equal(10, recorder.P95FrameMs);
+        Assert.Equal(0.5, recorder.MeanSimulationMs);
+        Assert.Equal(5.0, recorder.MeanDrawMs);
+    }
+}
