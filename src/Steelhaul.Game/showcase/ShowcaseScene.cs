@@ -1,41 +1,60 @@
 using System.Numerics;
+using Steelhaul.Engine.Audio;
 using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Models;
 
 namespace Steelhaul.Game.Showcase;
 
-/// <summary>A scene that puts every kind of thing the renderer draws on screen at once.</summary>
-public static class ShowcaseScene
+/// <summary>
+/// A city block that puts every kind of thing the renderer draws on screen at once: a plaza with a fountain and
+/// one of each primitive, the player's robot, a ring road with traffic and a truck, sentry turrets, drones and a
+/// rocket with trails, two rings of buildings, street furniture, fires and smoke, and the showcase's UI on top.
+/// Everything is placed from fixed seeds, so two runs show the same block.
+/// </summary>
+public static partial class ShowcaseScene
 {
     public const string Name = "Showcase";
 
+    /// <summary>The robot the axes walk; its root object's name.</summary>
+    public const string RobotName = "Robot";
+
+    public const string TruckName = "Truck";
+
     public static void Build(Scene scene)
     {
+        var materials = new ModelMaterials();
+
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainTag;
-        camera.Position = new Vector3(0, 6, -12);
-        camera.LookAt(new Vector3(0, 1, 0));
-        camera.AddComponent(new Camera { Fog = true });
+        camera.AddComponent(new Camera
+        {
+            FieldOfView = 55f, Far = 400f, Fog = true, FogStart = 45f, FogEnd = 150f,
+            ClearColor = new Vector4(0.62f, 0.72f, 0.84f, 1f), FogColor = new Vector4(0.62f, 0.72f, 0.84f, 1f),
+        });
+        camera.AddComponent(new OrbitCamera { Radius = 27f, Height = 13f, LookHeight = 1.5f, DegreesPerSecond = 5f, StartDegrees = 20f });
+        camera.AddComponent(new SoundListener());
 
         var sun = scene.CreateObject("Sun");
-        sun.Rotation = Mathx.Euler(50, 30, 0);
-        sun.AddComponent(new DirectionalLight());
-
-        var ground = scene.CreateObject("Ground");
-        ground.AddComponent(new MeshRenderer
+        sun.Rotation = Mathx.Euler(48, 35, 0);
+        sun.AddComponent(new DirectionalLight
         {
-            Mesh = Mesh.Plane(60, 60, 12, 12),
-            Material = new Material("Ground", new Vector4(0.6f, 0.6f, 0.6f, 1),
-                Texture.Checker("GroundChecker", 64, 64, 8, new Vector4(0.8f, 0.8f, 0.8f, 1), new Vector4(0.5f, 0.5f, 0.5f, 1))),
+            Color = new Vector4(1f, 0.95f, 0.86f, 1f), Intensity = 1.05f,
+            AmbientColor = new Vector4(0.5f, 0.56f, 0.68f, 1f), AmbientIntensity = 0.55f,
         });
 
-        var box = scene.CreateObject("Box");
-        box.Position = new Vector3(-2, 0.5f, 0);
-        box.AddComponent(new MeshRenderer { Mesh = Mesh.Box(1), Material = new Material("Red", new Vector4(0.9f, 0.2f, 0.2f, 1)) });
-        var ball = scene.CreateObject("Ball");
-        ball.Position = new Vector3(2, 1, 0);
-        ball.AddComponent(new MeshRenderer { Mesh = Mesh.Sphere(1), Material = new Material("Blue", new Vector4(0.2f, 0.4f, 0.9f, 1)) });
+        // Every truck box, billboard and crate wears the shared livery; it changes every two seconds.
+        var livery = scene.CreateObject("Livery Cycle");
+        livery.AddComponent(new TextureCycler { Material = materials.Livery, Textures = materials.Liveries, Interval = 2f });
+
+        BuildGround(scene, materials);
+        BuildBuildings(scene, materials);
+        BuildStreetFurniture(scene, materials);
+        BuildPlaza(scene, materials);
+        var robot = BuildRobot(scene, materials);
+        BuildTraffic(scene, materials);
+        BuildMachines(scene, materials, robot);
 
         ShowcaseHud.Build(scene);
     }
