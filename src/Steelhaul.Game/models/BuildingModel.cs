@@ -80,13 +80,10 @@ public static class BuildingModel
         if (random.NextDouble() < 0.6)
         {
             var at = new Vector3(((float)random.NextDouble() - 0.5f) * (w - 3f), height, ((float)random.NextDouble() - 0.5f) * (d - 3f));
-            b.Add(Mesh.Cylinder(0.9f, 1.8f, 10), at + new Vector3(0, 2.2f, 0), new Vector4(0.55f, 0.42f, 0.32f, 1));
-            b.Add(Mesh.Cone(1.0f, 0.6f, 10), at + new Vector3(0, 3.4f, 0), dark);
-            for (int leg = 0; leg < 4; leg++)
-            {
-                var off = new Vector3((leg & 1) == 0 ? -0.6f : 0.6f, 0.65f, (leg & 2) == 0 ? -0.6f : 0.6f);
-                b.Add(Shapes.BevelBox(new Vector3(0.12f, 1.3f, 0.12f), 0f), at + off, dark);
-            }
+            // A water tank on a squat frame.
+            b.Add(Mesh.Cylinder(0.9f, 1.8f, 8), at + new Vector3(0, 2.2f, 0), new Vector4(0.55f, 0.42f, 0.32f, 1));
+            b.Add(Mesh.Cone(1.0f, 0.6f, 8), at + new Vector3(0, 3.4f, 0), dark);
+            b.Add(Shapes.BevelBox(new Vector3(1.3f, 1.3f, 1.3f), 0f), at + new Vector3(0, 0.65f, 0), dark);
         }
         if (billboard)
         {

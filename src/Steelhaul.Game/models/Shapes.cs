@@ -127,8 +127,7 @@ public static class Shapes
     {
         var toX = Matrix4x4.CreateFromQuaternion(Mathx.Euler(0, 0, 90));
         var b = new MeshBuilder();
-        b.Add(Mesh.Cylinder(radius, width * 0.8f, segments), toX, tyre);
-        b.Add(Mesh.Cylinder(radius * 0.9f, width, segments), toX, tyre * new Vector4(0.8f, 0.8f, 0.8f, 1));
+        b.Add(Mesh.Cylinder(radius, width, segments), toX, tyre);
         b.Add(Mesh.Cylinder(radius * 0.6f, width * 1.04f, segments), toX, rim);
         b.Add(Mesh.Cylinder(radius * 0.22f, width * 1.12f, 8), toX, rim * new Vector4(1.2f, 1.2f, 1.2f, 1));
         return b.Build("Wheel");
