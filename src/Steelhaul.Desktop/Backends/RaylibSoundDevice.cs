@@ -11,7 +11,11 @@ internal sealed unsafe class RaylibSoundDevice : ISoundDevice
 
     public RaylibSoundDevice()
     {
-        if (!Raylib.IsAudioDeviceReady()) Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            AlsaQuiet.Install();
+            Raylib.InitAudioDevice();
+        }
         IsReady = Raylib.IsAudioDeviceReady();
     }
 

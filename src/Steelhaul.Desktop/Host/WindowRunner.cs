@@ -18,7 +18,7 @@ public static partial class WindowRunner
     public static int Run(GameSession session)
     {
         var options = session.Options;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.RouteTo(session.Log);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
