@@ -145,6 +145,13 @@ public static partial class ShowcaseScene
             PropModel.Crate(scene, m, new Vector3(26f + (i % 2) * 1.4f - 0.7f, 0.15f, -6f + i * 1.6f), size, random.Next(-15, 15));
         }
         PropModel.Crate(scene, m, new Vector3(26f, 1.6f, -3f), 1.1f, 10f);
+        // Its outgoing load waits on the west pavement, stacked two high.
+        for (int i = 0; i < 16; i++)
+        {
+            float size = 0.9f + (float)random.NextDouble() * 0.3f;
+            float lift = i >= 8 ? 1.2f : 0f;
+            PropModel.Crate(scene, m, new Vector3(-26.6f + (i % 2) * 1.3f, 0.15f + lift, 1f + (i % 8 / 2) * 1.4f), size, random.Next(-10, 10));
+        }
         Emitter(scene, "Welding Sparks", new Vector3(25.2f, 1.2f, 6.5f), Sparks());
         var drumColors = new[] { new Vector4(0.2f, 0.45f, 0.75f, 1), new Vector4(0.85f, 0.45f, 0.1f, 1), new Vector4(0.3f, 0.5f, 0.25f, 1) };
         for (int i = 0; i < 6; i++)
