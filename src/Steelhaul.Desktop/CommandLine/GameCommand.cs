@@ -12,6 +12,10 @@ internal static class GameCommand
     public static int Run(CliSyntax syntax, ParseResult parse, GameContent content, TextWriter stdout, TextWriter stderr, CancellationToken stop)
     {
         bool headless = parse.GetValue(syntax.Headless);
+        foreach (var (flag, path) in new[] { ("--dump", parse.GetValue(syntax.Dump)), ("--screenshot", parse.GetValue(syntax.Screenshot)) })
+            if (path is not null && OutputPathProblem(path) is { } problem)
+                return Cli.Usage(stderr, $"{flag} {problem}");
+
         string? screenshot = parse.GetValue(syntax.Screenshot);
         if (screenshot is not null)
         {
@@ -68,6 +72,23 @@ internal static class GameCommand
     }
 
     // A throwaway runtime holds the build list, so an unknown scene is refused before the store or the lock is touched.
+    /// <summary>Why a file the run will write at its end cannot be written there, found before anything starts.</summary>
+    private static string? OutputPathProblem(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "needs a file name.";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{path}' is not a usable path: {e.Message}";
+        }
+        if (Directory.Exists(full)) return $"'{path}' is a folder; name a file.";
+        return null;
+    }
+
     private static int ResolveScene(GameContent content, string nameOrIndex, out string buildList)
     {
         var probe = new Runtime(new RuntimeOptions { Log = new Log(), Seed = 0 });

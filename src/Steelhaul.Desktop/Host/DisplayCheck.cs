@@ -2,41 +2,71 @@ using System.Runtime.InteropServices;
 
 namespace Steelhaul.Desktop.Host;
 
-/// <summary>Whether a window can be opened at all: raylib crashes outright when there is no display to open it on.</summary>
+/// <summary>Whether a window can be opened at all: raylib crashes outright when it cannot set up its window.</summary>
 public static partial class DisplayCheck
 {
-    /// <summary>The one-line reason there is no display, or null when X11 or Wayland is there.</summary>
-    public static string? Problem(Func<string, string?> environment)
+    private const string WayOut = "run with --headless, or under a virtual display: xvfb-run -a steelhaul ...";
+
+    /// <summary>The one-line reason no window can be opened, or null when an X11 display with OpenGL answers.</summary>
+    /// <remarks>
+    /// The raylib build we ship draws through X11 only, so a Wayland session needs its X11 bridge (XWayland, which sets
+    /// DISPLAY). A display that does not answer, or answers without GLX, would crash raylib just the same.
+    /// </remarks>
+    public static string? Problem(Func<string, string?> environment) =>
+        Problem(environment, AskX11);
+
+    internal static string? Problem(Func<string, string?> environment, Func<X11Answer> askX11)
     {
         string? x11 = environment("DISPLAY");
-        bool wayland = !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
-        if (string.IsNullOrEmpty(x11) && !wayland)
-            return "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set); " +
-                   "run with --headless, or under a virtual display: xvfb-run -a steelhaul ...";
-        // GLFW takes X11 when DISPLAY is set, and a DISPLAY that answers nobody crashes it just the same.
-        if (!string.IsNullOrEmpty(x11) && !wayland && !X11Answers())
-            return $"cannot connect to the display '{x11}'; run with --headless, or under a virtual display: xvfb-run -a steelhaul ...";
-        return null;
+        if (string.IsNullOrEmpty(x11))
+        {
+            return string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+                ? $"no display to open a window on (DISPLAY is not set); {WayOut}"
+                : $"no X11 display to open a window on (DISPLAY is not set; under Wayland, XWayland provides one); {WayOut}";
+        }
+        return askX11() switch
+        {
+            X11Answer.NoAnswer => $"cannot connect to the display '{x11}'; {WayOut}",
+            X11Answer.NoOpenGL => $"the display '{x11}' has no OpenGL (GLX) to draw with; {WayOut}",
+            _ => null,
+        };
     }
 
-    private static bool X11Answers()
+    /// <summary>What the X server said when asked.</summary>
+    public enum X11Answer
     {
-        if (!OperatingSystem.IsLinux()) return true;
+        Ready,
+        NoAnswer,
+        NoOpenGL,
+    }
+
+    private static X11Answer AskX11()
+    {
+        if (!OperatingSystem.IsLinux()) return X11Answer.Ready;
         try
         {
             IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            if (display == IntPtr.Zero) return X11Answer.NoAnswer;
+            try
+            {
+                return XQueryExtension(display, "GLX", out _, out _, out _) != 0 ? X11Answer.Ready : X11Answer.NoOpenGL;
+            }
+            finally
+            {
+                XCloseDisplay(display);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return true; // no Xlib to ask; let GLFW try
+            return X11Answer.Ready; // no Xlib to ask; let the window layer try
         }
     }
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

@@ -12,42 +12,56 @@ public sealed class FrameRecorder
     /// <summary>Frames at the start of a run that are not measured.</summary>
     public const int WarmUpFrames = 60;
 
-    private readonly List<double> _frame;
-    private readonly List<double> _simulation;
-    private readonly List<double> _draw;
+    /// <summary>
+    /// Frame times kept for the median and percentile: the latest this many. A run without --frames goes on for as
+    /// long as it likes, so the buffers are fixed and filled round; the means still count every measured frame.
+    /// </summary>
+    public const int KeptFrames = 1 << 18;
+
+    private readonly double[] _frame;
+    private int _next;
+    private int _kept;
+    private long _measured;
+    private double _simulationSum;
+    private double _drawSum;
     private int _seen;
 
-    /// <param name="expectedFrames">Frames the run will have, if known, so the buffers never grow while measuring.</param>
+    /// <param name="expectedFrames">Frames the run will have, if known, so the buffer is no larger than needed.</param>
     public FrameRecorder(int? expectedFrames = null)
     {
-        int capacity = Math.Clamp((expectedFrames ?? 4096) - WarmUpFrames, 16, 1 << 20);
-        _frame = new List<double>(capacity);
-        _simulation = new List<double>(capacity);
-        _draw = new List<double>(capacity);
+        int capacity = expectedFrames is { } n ? Math.Clamp(n - WarmUpFrames, 16, KeptFrames) : KeptFrames;
+        _frame = new double[capacity];
     }
 
     /// <summary>Frames recorded, warm-up included.</summary>
     public int FramesSeen => _seen;
 
-    public int FramesMeasured => _frame.Count;
+    public long FramesMeasured => _measured;
+
+    /// <summary>Frames the median and percentile are taken over: the latest measured ones.</summary>
+    public int FramesKept => _kept;
 
     public void Add(double frameMs, double simulationMs, double drawMs)
     {
-        if (_seen++ < WarmUpFrames) return;
-        _frame.Add(frameMs);
-        _simulation.Add(simulationMs);
-        _draw.Add(drawMs);
+        if (_seen < int.MaxValue) _seen++;
+        if (_seen <= WarmUpFrames) return;
+        _frame[_next] = frameMs;
+        _next = (_next + 1) % _frame.Length;
+        if (_kept < _frame.Length) _kept++;
+        _measured++;
+        _simulationSum += simulationMs;
+        _drawSum += drawMs;
     }
 
     /// <summary>Median of the measured whole-frame times; for an even count the mean of the two middle ones.</summary>
-    public double MedianFrameMs => Percentiles.Median(_frame);
+    public double MedianFrameMs => Percentiles.Median(new ArraySegment<double>(_frame, 0, _kept));
 
     /// <summary>95th percentile of the measured whole-frame times, by nearest rank: 95 % of the frames took no longer.</summary>
-    public double P95FrameMs => Percentiles.NearestRank(_frame, 95);
+    public double P95FrameMs => Percentiles.NearestRank(new ArraySegment<double>(_frame, 0, _kept), 95);
 
-    public double MeanSimulationMs => Mean(_simulation);
+    public double MeanSimulationMs => _measured == 0 ? 0 : _simulationSum / _measured;
 
-    public double MeanDrawMs => Mean(_draw);
+    public double MeanDrawMs => _measured == 0 ? 0 : _drawSum / _measured;
 
     /// <summary>The report --stats prints: one figure per line, "name: value".</summary>
     public void WriteReport(TextWriter output, RenderStats? render, bool windowed)
@@ -59,6 +73,8 @@ public sealed class FrameRecorder
             output.WriteLine($"stats: no figures: the run needs more than {WarmUpFrames} frames");
             return;
         }
+        if (FramesKept < FramesMeasured)
+            output.WriteLine($"stats: median and p95 are of the latest {FramesKept} frames");
         double median = MedianFrameMs;
         output.WriteLine(string.Format(c, "stats: frame ms median: {0:0.000}", median));
         output.WriteLine(string.Format(c, "stats: frame ms p95: {0:0.000}", P95FrameMs));
@@ -71,13 +87,5 @@ public sealed class FrameRecorder
             output.WriteLine($"stats: last frame drawn: {r.DrawCalls} draw calls, {r.ModelsDrawn} models drawn, {r.ModelsCulled} culled, {r.Particles} particles");
         else
             output.WriteLine("stats: last frame drawn: none (headless)");
-    }
-
-    private static double Mean(List<double> values)
-    {
-        if (values.Count == 0) return 0;
-        double sum = 0;
-        foreach (var v in values) sum += v;
-        return sum / values.Count;
     }
 }

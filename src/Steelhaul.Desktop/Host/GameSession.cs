@@ -64,6 +64,15 @@ public sealed class GameSession
         _runtime.Scenes.StartWith(Options.SceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    private string? _screenshotProblem;
+
+    /// <summary>Notes a screenshot that could not be saved; the run then ends with exit code 1 and says why on stderr.</summary>
+    public void ScreenshotFailed(string problem)
+    {
+        Log.Error(char.ToUpperInvariant(problem[0]) + problem[1..]);
+        _screenshotProblem = problem;
+    }
+
     /// <summary>True once the run has its frames, the game asked to quit, or the process was interrupted.</summary>
     public bool ShouldStop =>
         _stop.IsCancellationRequested
@@ -77,6 +86,11 @@ public sealed class GameSession
         Script.ReportUnplayed();
         Log.Info($"Run ended after {runtime.Time.FrameCount} frames");
         int code = 0;
+        if (_screenshotProblem is { } problem)
+        {
+            Stderr.WriteLine("steelhaul: " + problem);
+            code = 1;
+        }
         if (Options.DumpFile is { } dump)
         {
             try

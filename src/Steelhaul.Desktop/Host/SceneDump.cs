@@ -23,7 +23,15 @@ public static partial class SceneDump
         if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
         string temp = full + ".partial";
         File.WriteAllBytes(temp, ToUtf8(runtime));
-        File.Move(temp, full, overwrite: true);
+        try
+        {
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temp); // leave nothing half-done behind
+            throw;
+        }
     }
 
     public static string ToJson(Runtime runtime) => Encoding.UTF8.GetString(ToUtf8(runtime));

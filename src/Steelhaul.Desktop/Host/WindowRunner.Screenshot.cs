@@ -14,7 +14,7 @@ public static partial class WindowRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            session.Log.Error($"Cannot save the screenshot '{path}': {e.Message}");
+            session.ScreenshotFailed($"cannot save the screenshot '{path}': {e.Message}");
             return;
         }
         // TakeScreenshot would drop the folders from the path; reading the screen back keeps them.
@@ -24,6 +24,6 @@ public static partial class WindowRunner
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (saved) session.Log.Info($"Screenshot saved to '{path}'");
-        else session.Log.Error($"Cannot save the screenshot '{path}'.");
+        else session.ScreenshotFailed($"cannot save the screenshot '{path}'");
     }
 }

@@ -71,11 +71,14 @@ internal static class ScriptLineParser
     {
         Allow(f, "key", "frame", "key", "down");
         string name = NonEmptyString(f, "key");
-        // Digits are not enum names, so "Digit0".."Digit9" spell them; numbers like "3" must not slip through as enum values.
-        if (!Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Key.None || char.IsDigit(name[0]) || name[0] == '-')
+        // Only a key's own name: enum parsing would also take numbers ("+3") and comma lists ("Space, W") as values.
+        if (!IsPlainName(name) || !Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key))
             throw new FormatException($"unknown key '{name}'; keys are {string.Join(", ", Enum.GetNames<Key>().Skip(1))}");
         return new ScriptEvent(line, frame, ScriptEventKind.Key, Key: key, Down: Bool(f, "down"));
     }
+
+    private static bool IsPlainName(string name) =>
+        char.IsAsciiLetter(name[0]) && name.All(char.IsAsciiLetterOrDigit);
 
     private static ScriptEvent Axis(Dictionary<string, JsonElement> f, int line, long frame)
     {

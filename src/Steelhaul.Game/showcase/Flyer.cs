@@ -7,7 +7,7 @@ namespace Steelhaul.Game.Showcase;
 /// <summary>Flies its object round a circle or a figure of eight above a point, bobbing and facing its way: drones and a rocket.</summary>
 public sealed class Flyer : Component
 {
-    private float _time;
+    private float _time; // wrapped by the lap, so it never grows out of float precision
 
     public Vector3 Center { get; set; }
 
@@ -30,13 +30,15 @@ public sealed class Flyer : Component
     {
         float dt = Runtime.Time.DeltaTime;
         if (!(dt > 0f)) return;
-        _time += dt;
+        _time = (_time + dt) % Lap;
         var here = At(_time);
         var ahead = At(_time + 0.05f);
         Owner.Position = here;
         var heading = ahead - here;
         if (heading.LengthSquared() > 1e-10f) Owner.Rotation = Mathx.LookRotation(heading, Vector3.UnitY);
     }
+
+    private float Lap => MathF.Abs(LapSeconds) < 0.1f ? 0.1f : MathF.Abs(LapSeconds);
 
     private Vector3 At(float time)
     {

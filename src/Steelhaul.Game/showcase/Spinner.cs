@@ -8,7 +8,7 @@ public sealed class Spinner : Component
 {
     private Vector3 _home;
     private Quaternion _start;
-    private float _time;
+    private double _time; // double: a float clock runs out of precision after an hour or two of spinning
 
     /// <summary>Axis in the object's parent space.</summary>
     public Vector3 Axis { get; set; } = Vector3.UnitY;
@@ -28,9 +28,9 @@ public sealed class Spinner : Component
     protected override void OnFrame()
     {
         _time += Runtime.Time.DeltaTime;
-        float angle = DegreesPerSecond * _time % 360f * MathF.PI / 180f;
+        float angle = (float)(DegreesPerSecond * _time % 360.0) * MathF.PI / 180f;
         Owner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Axis), angle) * _start;
         if (BobHeight != 0f && BobSeconds > 0f)
-            Owner.LocalPosition = _home + new Vector3(0, BobHeight * MathF.Sin(_time * MathF.Tau / BobSeconds), 0);
+            Owner.LocalPosition = _home + new Vector3(0, BobHeight * (float)Math.Sin(_time * Math.Tau / BobSeconds), 0);
     }
 }

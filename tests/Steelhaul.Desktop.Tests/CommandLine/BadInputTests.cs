@@ -1,3 +1,4 @@
+using Steelhaul.Desktop.Host;
 using Steelhaul.Desktop.Tests.Support;
 
 namespace Steelhaul.Desktop.Tests.CommandLine;
@@ -20,6 +21,7 @@ public sealed class BadInputTests : IDisposable
     [InlineData("--headless --scene 2", "unknown scene '2'")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
     [InlineData("--screenshot shot.jpg", ".png")]
+    [InlineData("--headless --dump .", "is a folder")]
     [InlineData("--fps 30", "--fps")]
     [InlineData("--headless --no-vsync", "--no-vsync")]
     [InlineData("--headless --no-msaa", "--no-msaa")]
@@ -66,15 +68,25 @@ public sealed class BadInputTests : IDisposable
         Assert.Equal(index, scene.GetProperty("index").GetInt32());
     }
 
-    [Fact]
-    public void WindowWithoutADisplayNamesTheWayOut()
+    [Theory]
+    [InlineData(null, null, DisplayCheck.X11Answer.Ready, "DISPLAY is not set")]
+    [InlineData(null, "wayland-0", DisplayCheck.X11Answer.Ready, "XWayland")]
+    [InlineData(":97", null, DisplayCheck.X11Answer.NoAnswer, "cannot connect to the display ':97'")]
+    [InlineData(":0", "wayland-0", DisplayCheck.X11Answer.NoOpenGL, "no OpenGL")]
+    public void WindowWithoutAUsableDisplayNamesTheWayOut(string? display, string? wayland, DisplayCheck.X11Answer answer, string named)
     {
-        // The display check must refuse before raylib can crash on the missing display.
-        string? problem = Desktop.Host.DisplayCheck.Problem(_ => null);
+        // The check must refuse before raylib can crash on a display it cannot draw on.
+        string? problem = DisplayCheck.Problem(
+            name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null }, () => answer);
 
         Assert.NotNull(problem);
+        Assert.Contains(named, problem);
         Assert.Contains("--headless", problem);
         Assert.Contains("xvfb-run", problem);
         Assert.DoesNotContain('\n', problem);
     }
+
+    [Fact]
+    public void AnAnsweringDisplayWithOpenGLIsFine() =>
+        Assert.Null(DisplayCheck.Problem(name => name == "DISPLAY" ? ":0" : null, () => DisplayCheck.X11Answer.Ready));
 }

@@ -31,4 +31,20 @@ public sealed class FrameFiguresTests
         Assert.Equal(0.5, recorder.MeanSimulationMs);
         Assert.Equal(5.0, recorder.MeanDrawMs);
     }
+
+    [Fact]
+    public void A_long_run_keeps_a_fixed_buffer_of_its_latest_frames_but_averages_them_all()
+    {
+        // Room for 16 frames; the run measures 116: the median is of the latest 16, the means of all 116.
+        var recorder = new FrameRecorder(expectedFrames: FrameRecorder.WarmUpFrames + 16);
+        for (int i = 0; i < FrameRecorder.WarmUpFrames; i++) recorder.Add(1000, 1000, 1000);
+        for (int i = 0; i < 100; i++) recorder.Add(50, 1, 2);
+        for (int i = 1; i <= 16; i++) recorder.Add(i, 1, 2);
+
+        Assert.Equal(116, recorder.FramesMeasured);
+        Assert.Equal(16, recorder.FramesKept);
+        Assert.Equal(8.5, recorder.MedianFrameMs);
+        Assert.Equal(1.0, recorder.MeanSimulationMs);
+        Assert.Equal(2.0, recorder.MeanDrawMs);
+    }
 }

@@ -23,6 +23,8 @@ public sealed class InputFileErrorTests : IDisposable
     [InlineData("{\"frame\":3,\"frame\":4,\"click\":\"A\"}", "appears twice")]
     [InlineData("{\"frame\":3,\"key\":\"Hyper\",\"down\":true}", "unknown key 'Hyper'")]
     [InlineData("{\"frame\":3,\"key\":\"3\",\"down\":true}", "unknown key '3'")]
+    [InlineData("{\"frame\":3,\"key\":\"+3\",\"down\":true}", "unknown key '+3'")]
+    [InlineData("{\"frame\":3,\"key\":\"Space, W\",\"down\":true}", "unknown key 'Space, W'")]
     [InlineData("{\"frame\":3,\"key\":\"Space\"}", "missing \"down\"")]
     [InlineData("{\"frame\":3,\"key\":\"Space\",\"down\":\"yes\"}", "true or false")]
     [InlineData("{\"frame\":3,\"axis\":\"Horizontal\",\"value\":2}", "from -1 to 1")]
