@@ -1,12 +1,10 @@
 using Raylib_cs;
 using EngineTexture = Steelhaul.Engine.Rendering.Texture;
-using EngineFilter = Steelhaul.Engine.Rendering.TextureFilter;
-using EngineWrap = Steelhaul.Engine.Rendering.TextureWrap;
 
 namespace Steelhaul.Desktop.Rendering;
 
 /// <summary>GPU copies of engine textures with mipmaps, re-uploaded when a texture's version moves and swept like meshes.</summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed class TextureCache : IDisposable
 {
     private sealed class Entry
     {
@@ -46,12 +44,12 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (!_textures.TryGetValue(texture, out var entry))
         {
-            entry = new Entry { Gpu = Upload(texture), Version = texture.Version, HasClearPixels = AnyClear(texture.Pixels) };
+            entry = new Entry { Gpu = TextureUpload.Upload(texture, mipmaps: true), Version = texture.Version, HasClearPixels = AnyClear(texture.Pixels) };
             _textures.Add(texture, entry);
         }
         else if (entry.Version != texture.Version)
         {
-            Rewrite(entry.Gpu, texture);
+            TextureUpload.Rewrite(entry.Gpu, texture, mipmaps: true);
             entry.Version = texture.Version;
             entry.HasClearPixels = AnyClear(texture.Pixels);
         }
@@ -88,39 +86,5 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Gpu);
         _textures.Clear();
-    }
-
-    private static Texture2D Upload(EngineTexture source)
-    {
-        uint id;
-        fixed (byte* pixels = source.Pixels)
-            id = Rlgl.LoadTexture(pixels, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        var gpu = new Texture2D
-        {
-            Id = id,
-            Width = source.Width,
-            Height = source.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Raylib.GenTextureMipmaps(ref gpu);
-        ApplySampling(gpu, source);
-        return gpu;
-    }
-
-    private static void Rewrite(Texture2D gpu, EngineTexture source)
-    {
-        // The size of an engine texture is fixed, so the pixels always fit the existing storage.
-        Raylib.UpdateTexture(gpu, (ReadOnlySpan<byte>)source.Pixels);
-        Raylib.GenTextureMipmaps(ref gpu);
-        ApplySampling(gpu, source);
-    }
-
-    private static void ApplySampling(Texture2D gpu, EngineTexture source)
-    {
-        // Mipmapped either way, so patterns on a far floor do not shimmer; the nearest level only, as blending two
-        // levels doubles the texture reads of every pixel on a software rasteriser.
-        Raylib.SetTextureFilter(gpu, source.Filter == EngineFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, source.Wrap == EngineWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
     }
 }

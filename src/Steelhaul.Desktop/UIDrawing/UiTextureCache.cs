@@ -1,7 +1,6 @@
 using Raylib_cs;
 using EngineTexture = Steelhaul.Engine.Rendering.Texture;
-using EngineFilter = Steelhaul.Engine.Rendering.TextureFilter;
-using EngineWrap = Steelhaul.Engine.Rendering.TextureWrap;
+using Steelhaul.Desktop.Rendering;
 
 namespace Steelhaul.Desktop.UIDrawing;
 
@@ -9,7 +8,7 @@ namespace Steelhaul.Desktop.UIDrawing;
 /// GPU copies of the engine textures the UI shows, uploaded on first use and again whenever a texture's version moves.
 /// Copies unused for a while are dropped, so textures of unloaded scenes do not pile up.
 /// </summary>
-public sealed unsafe class UiTextureCache : IDisposable
+public sealed class UiTextureCache : IDisposable
 {
     private const int DropAfterFrames = 600;
 
@@ -44,13 +43,12 @@ public sealed unsafe class UiTextureCache : IDisposable
     {
         if (!_entries.TryGetValue(texture, out var entry))
         {
-            entry = new Entry { Gpu = Upload(texture), Version = texture.Version };
+            entry = new Entry { Gpu = TextureUpload.Upload(texture, mipmaps: false), Version = texture.Version };
             _entries.Add(texture, entry);
         }
         else if (entry.Version != texture.Version)
         {
-            fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, pixels);
-            ApplySampling(entry.Gpu, texture);
+            TextureUpload.Rewrite(entry.Gpu, texture, mipmaps: false);
             entry.Version = texture.Version;
         }
         entry.LastUsed = _frame;
@@ -61,31 +59,5 @@ public sealed unsafe class UiTextureCache : IDisposable
     {
         foreach (var entry in _entries.Values) Raylib.UnloadTexture(entry.Gpu);
         _entries.Clear();
-    }
-
-    private static Texture2D Upload(EngineTexture texture)
-    {
-        Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
-        {
-            // The engine's rows run top-down like raylib's images, so they go up as they are.
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-        ApplySampling(gpu, texture);
-        return gpu;
-    }
-
-    private static void ApplySampling(Texture2D gpu, EngineTexture texture)
-    {
-        Raylib.SetTextureFilter(gpu, texture.Filter == EngineFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, texture.Wrap == EngineWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
     }
 }

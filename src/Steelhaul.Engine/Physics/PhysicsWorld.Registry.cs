@@ -122,11 +122,7 @@ public sealed partial class PhysicsWorld
         body.JitterBody = null;
         body.MoveDriving = false;
 
-        int last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[body.ListIndex] = moved;
-        moved.ListIndex = body.ListIndex;
-        _bodies.RemoveAt(last);
+        SwapRemove(_bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
         body.ListIndex = -1;
     }
 
@@ -232,11 +228,7 @@ public sealed partial class PhysicsWorld
         if (js is not null) _shapesById.Remove(js.ShapeId);
         if (shape.TrackedIndex >= 0)
         {
-            int last = _tracked.Count - 1;
-            var moved = _tracked[last];
-            _tracked[shape.TrackedIndex] = moved;
-            moved.TrackedIndex = shape.TrackedIndex;
-            _tracked.RemoveAt(last);
+            SwapRemove(_tracked, shape.TrackedIndex, static (s, i) => s.TrackedIndex = i);
             shape.TrackedIndex = -1;
         }
         if (shape.InTriggerList) RemoveTrigger(shape);
@@ -330,11 +322,7 @@ public sealed partial class PhysicsWorld
 
     private void RemoveTrigger(PhysicsShape shape)
     {
-        int last = _triggers.Count - 1;
-        var moved = _triggers[last];
-        _triggers[shape.TriggerIndex] = moved;
-        moved.TriggerIndex = shape.TriggerIndex;
-        _triggers.RemoveAt(last);
+        SwapRemove(_triggers, shape.TriggerIndex, static (s, i) => s.TriggerIndex = i);
         shape.TriggerIndex = -1;
         shape.InTriggerList = false;
         if (shape.JitterShape is { } js) _pairFilter.Remove(js.ShapeId);
@@ -377,5 +365,15 @@ public sealed partial class PhysicsWorld
         var inverse = Quaternion.Inverse(bodyObj.Rotation);
         offset = Vector3.Transform(obj.TransformPoint(shape.Center) - bodyObj.Position, inverse);
         rotation = obj == bodyObj ? Quaternion.Identity : Quaternion.Normalize(inverse * obj.Rotation);
+    }
+
+    /// <summary>Removes the item at <paramref name="index"/> in O(1) by moving the last one into its place; the moved item learns its new index.</summary>
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        var moved = list[last];
+        list[index] = moved;
+        setIndex(moved, index);
+        list.RemoveAt(last);
     }
 }

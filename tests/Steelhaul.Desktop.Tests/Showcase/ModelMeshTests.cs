@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine.Tests.Rendering;
 using Steelhaul.Game.Models;
 
 namespace Steelhaul.Desktop.Tests.Showcase;
@@ -32,7 +33,7 @@ public sealed class ModelMeshTests
             }
         foreach (var ((a, b), count) in edges)
             Assert.True(count == 1 && edges.GetValueOrDefault((b, a)) == 1, $"{shape}: edge {a} -> {b} is not sealed");
-        Assert.True(EnclosedVolume(mesh) > 0, $"{shape}: inside out");
+        Assert.True(MeshChecks.EnclosedVolume(mesh) > 0, $"{shape}: inside out");
     }
 
     [Fact]
@@ -43,7 +44,7 @@ public sealed class ModelMeshTests
         Assert.Equal(-size / 2, mesh.Bounds.Min);
         Assert.Equal(size / 2, mesh.Bounds.Max);
         float full = size.X * size.Y * size.Z;
-        float volume = EnclosedVolume(mesh);
+        float volume = MeshChecks.EnclosedVolume(mesh);
         Assert.InRange(volume, full * 0.85f, full * 0.99f);
     }
 
@@ -80,19 +81,8 @@ public sealed class ModelMeshTests
         var right = rig.Find("Robot/Hips/Torso/ArmR").GetComponent<SkinnedModelRenderer>()!.Mesh!;
         Assert.Equal(left.Bounds.Min.X, -right.Bounds.Max.X, 4);
         Assert.Equal(left.Bounds.Max.Y, right.Bounds.Max.Y, 4);
-        Assert.Equal(EnclosedVolume(left), EnclosedVolume(right), 3);
+        Assert.Equal(MeshChecks.EnclosedVolume(left), MeshChecks.EnclosedVolume(right), 3);
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
-
-    /// <summary>Positive for our winding (cross product inward) on a closed surface.</summary>
-    private static float EnclosedVolume(Mesh mesh)
-    {
-        var p = mesh.Positions;
-        var idx = mesh.Indices;
-        double v = 0;
-        for (int t = 0; t < idx.Length; t += 3)
-            v -= Vector3.Dot(p[idx[t]], Vector3.Cross(p[idx[t + 1]], p[idx[t + 2]])) / 6.0;
-        return (float)v;
-    }
 }

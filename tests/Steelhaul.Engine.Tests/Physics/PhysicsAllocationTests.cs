@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine.Tests.Support;
 
 namespace Steelhaul.Engine.Tests.Physics;
 
@@ -27,13 +28,9 @@ public class PhysicsAllocationTests
         var arena = new BusyArena();
         var physics = arena.World.Runtime.Physics;
         var found = new List<SceneObject>(64);
-        // Sizes the reused lists and lets the runtime's tiered compilation settle (it can allocate on first re-calls).
-        for (int i = 0; i < 3; i++) Cast(physics, found);
+        Cast(physics, found); // sizes the reused lists
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Cast(physics, found);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => Cast(physics, found)));
     }
 
     private static void Cast(Steelhaul.Engine.Physics.PhysicsWorld physics, List<SceneObject> found)

@@ -65,12 +65,10 @@ public class TouchRoutingTests
         }
     }
 
+    public static TheoryData<Unavailable> EveryWay => new(Enum.GetValues<Unavailable>());
+
     [Theory]
-    [InlineData(Unavailable.NotInteractable)]
-    [InlineData(Unavailable.CanvasNotDrawn)]
-    [InlineData(Unavailable.CanvasObjectInactive)]
-    [InlineData(Unavailable.ButtonDisabled)]
-    [InlineData(Unavailable.ObjectInactive)]
+    [MemberData(nameof(EveryWay))]
     public void An_unavailable_button_gets_no_click(Unavailable how)
     {
         var world = TestWorld.Create();
@@ -85,11 +83,7 @@ public class TouchRoutingTests
     }
 
     [Theory]
-    [InlineData(Unavailable.NotInteractable)]
-    [InlineData(Unavailable.CanvasNotDrawn)]
-    [InlineData(Unavailable.CanvasObjectInactive)]
-    [InlineData(Unavailable.ButtonDisabled)]
-    [InlineData(Unavailable.ObjectInactive)]
+    [MemberData(nameof(EveryWay))]
     public void A_button_that_becomes_unavailable_while_pressed_lets_go_and_does_not_click_when_released(Unavailable how)
     {
         var world = TestWorld.Create();
