@@ -5,6 +5,20 @@ public sealed partial class Animator
     /// <summary>Switches the layer to the named state at once. The state already playing (or fading in) carries on untouched.</summary>
     public void Play(string stateName, int layer = 0) => Switch(stateName, layer, 0f);
 
+    /// <summary>Plays the named state at once on the first layer that has one (base layer first).</summary>
+    public void PlayAnyLayer(string stateName)
+    {
+        if (!EnsureBound()) return;
+        var layers = _controller!.Layers;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            if (layers[i].FindState(stateName) is null) continue;
+            Switch(stateName, i, 0f);
+            return;
+        }
+        WarnOnce(ref _warnedStates, stateName, $"Animator on '{Owner.Name}': no layer of '{_controller.Name}' has a state '{stateName}'.");
+    }
+
     /// <summary>Cross-fades the layer to the named state over <paramref name="duration"/> seconds; the current state carries on untouched.</summary>
     public void CrossFade(string stateName, float duration, int layer = 0) => Switch(stateName, layer, duration);
 

@@ -54,6 +54,22 @@ public class LayerTests
     }
 
     [Fact]
+    public void Playing_by_name_alone_finds_the_first_layer_that_holds_the_state()
+    {
+        var rig = ShooterRig();
+        rig.World.Frame();
+        rig.Animator.PlayAnyLayer("Aim");
+        rig.World.Frame();
+        Assert.True(rig.Animator.IsInState("Aim", 1));
+        Assert.True(rig.Animator.IsInState("Walk", 0));
+
+        rig.Animator.PlayAnyLayer("Nowhere");
+        rig.World.Frame();
+        Assert.True(rig.Animator.IsInState("Aim", 1));
+        Assert.Contains(rig.World.LogLines, l => l.Contains("no layer of 'Shooter' has a state 'Nowhere'"));
+    }
+
+    [Fact]
     public void Parts_no_state_animates_any_more_return_to_their_rest_pose()
     {
         var c = new AnimatorController("Rest");
