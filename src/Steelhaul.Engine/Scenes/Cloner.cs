@@ -38,7 +38,6 @@ internal static class Cloner
     {
         var dst = new SceneObject(src.Name, scene)
         {
-            Tag = src.Tag,
             Layer = src.Layer,
             LocalPosition = src.LocalPosition,
             LocalRotation = src.LocalRotation,
@@ -46,6 +45,8 @@ internal static class Cloner
         };
         dst.SetActiveSelfRaw(src.ActiveSelf);
         scene.Index.Add(dst);
+        // Tagged only once indexed: tagging an object of a scene files it under the tag by itself.
+        dst.Tag = src.Tag;
         map[src] = dst;
         foreach (var c in src.Components)
         {

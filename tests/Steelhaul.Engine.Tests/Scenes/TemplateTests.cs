@@ -84,6 +84,20 @@ public class TemplateTests
     }
 
     [Fact]
+    public void Each_spawned_copy_is_found_once_by_its_tag_and_gone_from_the_look_up_when_destroyed()
+    {
+        var world = TestWorld.Create();
+        var template = MakeGun(world.Scene.CreateObject("g"), Template.Build("Ammo", _ => { }));
+        var a = world.Runtime.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        world.Runtime.Spawn(template, Vector3.One, Quaternion.Identity);
+        Assert.Equal(2, world.Runtime.FindAllWithTag("Weapon").Length);
+
+        world.Runtime.Destroy(a);
+        world.Frame();
+        Assert.Single(world.Runtime.FindAllWithTag("Weapon"));
+    }
+
+    [Fact]
     public void The_template_itself_never_runs_and_each_copy_runs_its_own_lifecycle()
     {
         var world = TestWorld.Create();
