@@ -45,6 +45,7 @@ internal sealed class FrameStats
         Console.WriteLine($"  frames measured      {_count}");
         Console.WriteLine($"  median frame         {Percentile(0.5):F3} ms");
         Console.WriteLine($"  95th percentile      {Percentile(0.95):F3} ms");
+        Console.WriteLine($"  99th percentile      {Percentile(0.99):F3} ms");
         Console.WriteLine($"  mean frame           {Mean:F3} ms");
         Console.WriteLine($"  allocated per frame  {BytesPerFrame:F1} bytes");
         Console.WriteLine($"  gen0 collections     {_gen0End - _gen0Start}");

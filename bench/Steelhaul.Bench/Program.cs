@@ -7,7 +7,10 @@ switch (which)
     case "frameloop":
         FrameLoopBench.Run(args.Skip(1).ToArray());
         return 0;
+    case "mission":
+        MissionBench.Run(args.Skip(1).ToArray());
+        return 0;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: frameloop");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: frameloop, mission");
         return 2;
 }

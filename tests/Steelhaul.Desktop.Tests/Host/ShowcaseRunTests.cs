@@ -4,7 +4,7 @@ using Steelhaul.Game.Showcase;
 
 namespace Steelhaul.Desktop.Tests.Host;
 
-/// <summary>The game's own first scene runs headless and takes a scripted click on its HUD.</summary>
+/// <summary>The showcase scene runs headless and takes a scripted click on its HUD.</summary>
 public sealed class ShowcaseRunTests : IDisposable
 {
     private readonly TempFolder _dir = new();
@@ -17,7 +17,7 @@ public sealed class ShowcaseRunTests : IDisposable
         string input = _dir.Write("click.jsonl", $"{{\"frame\":10,\"click\":\"{ShowcaseHud.PlayButtonName}\"}}");
         string dump = _dir.File("dump.json");
 
-        var run = HostRun.Of(GameContent.Game, "--headless", "--frames", "30", "--input", input, "--dump", dump, "--data-dir", _dir.DataDir);
+        var run = HostRun.Of(GameContent.Game, "--scene", ShowcaseScene.Name, "--headless", "--frames", "30", "--input", input, "--dump", dump, "--data-dir", _dir.DataDir);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains($"Script line 1, frame 10: click '{ShowcaseHud.PlayButtonName}': Delivered", run.StdoutLines);

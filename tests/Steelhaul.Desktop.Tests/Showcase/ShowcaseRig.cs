@@ -14,7 +14,7 @@ internal sealed class ShowcaseRig
         log.AddSink(Lines.Add);
         Runtime = new Runtime(new RuntimeOptions { Log = log, Seed = seed });
         GameScenes.AddTo(Runtime.Scenes);
-        Assert.True(Runtime.Scenes.StartWith(GameScenes.First), string.Join("\n", Lines));
+        Assert.True(Runtime.Scenes.StartWith(Game.Showcase.ShowcaseScene.Name), string.Join("\n", Lines));
     }
 
     public Runtime Runtime { get; }

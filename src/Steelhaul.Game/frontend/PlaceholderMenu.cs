@@ -1,0 +1,31 @@
+using Steelhaul.Engine.Scenes;
+
+namespace Steelhaul.Game.Frontend;
+
+/// <summary>
+/// Drives a stand-in front-end screen until the real one is built: normal speed on arrival, and ways on into a
+/// mission or the stage list.
+/// </summary>
+public sealed class PlaceholderMenu : Component
+{
+    protected override void OnStart() => Runtime.Time.TimeScale = 1f;
+
+    /// <summary>Into the mission with the stage already chosen, or to the stage list when none is.</summary>
+    public void PlayMission()
+    {
+        int stage = Runtime.Settings.GetInt("stage");
+        Runtime.Time.TimeScale = 1f;
+        if (stage >= 0 && stage <= 14) Runtime.Scenes.Load(GameScenes.MissionIndex);
+        else Runtime.Scenes.Load(GameScenes.LevelSelection);
+    }
+
+    /// <summary>Chooses stage <paramref name="stage"/> (0–14) and starts its mission.</summary>
+    public void PlayStage(int stage)
+    {
+        Runtime.Settings.SetInt("stage", stage);
+        Runtime.Time.TimeScale = 1f;
+        Runtime.Scenes.Load(GameScenes.MissionIndex);
+    }
+
+    public void OpenStageList() => Runtime.Scenes.Load(GameScenes.LevelSelection);
+}
