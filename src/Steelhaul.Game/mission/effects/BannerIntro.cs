@@ -19,7 +19,7 @@ public sealed class BannerIntro : Component
     private float _elapsed;
 
     /// <summary>Where the banner starts, relative to its place, in reference pixels.</summary>
-    public Vector2 Offset { get; set; } = new(0, -260);
+    public Vector2 Offset { get; set; } = new(0, 260);
 
     public float Seconds { get; set; } = 0.8f;
 

@@ -39,14 +39,16 @@ public static class FinishCutscene
             FieldOfView = 50f, Far = 400f, Depth = CameraDepth, Fog = true, FogStart = 45f, FogEnd = 160f,
             ClearColor = new Vector4(0.16f, 0.2f, 0.34f, 1f), FogColor = new Vector4(0.4f, 0.45f, 0.6f, 1f),
         });
-        camera.AddComponent(new CutsceneOrbit { Bring = show });
+        // Low and looking up: the hero against the fireworks.
+        camera.AddComponent(new CutsceneOrbit { Bring = show, Radius = 8f, Height = 1.4f, LookHeight = 1.9f });
 
         BuildBanner(scene, root);
-        // A podium of light under the hero: the lamp glow, flat on the ground.
+        // A soft pool of gold light under the hero.
         var glow = scene.CreateObject("Spotlight", show);
         glow.LocalPosition = new Vector3(0, 0.03f, 0);
         glow.LocalScale = new Vector3(1, 0.02f, 1);
-        glow.AddComponent(new MeshRenderer { Mesh = Mesh.Cylinder(1.6f, 1f, 28), Material = materials.Lamp, CastShadows = false });
+        var pool = new Material("Spotlight", new Vector4(1f, 0.85f, 0.45f, 0.3f), materials.Lamp.MainTexture) { Unlit = true };
+        glow.AddComponent(new MeshRenderer { Mesh = Mesh.Cylinder(1.8f, 1f, 28), Material = pool, CastShadows = false });
 
         root.SetActive(false);
         return root;
@@ -56,11 +58,11 @@ public static class FinishCutscene
     {
         (Vector3 At, Vector4 Color, float Delay)[] shells =
         {
-            (new(-5f, 8f, 3f), new(1f, 0.3f, 0.25f, 1f), 0f),
-            (new(4.5f, 9f, 2f), new(0.35f, 0.85f, 1f, 1f), 0.45f),
-            (new(-2f, 10f, -4f), new(1f, 0.85f, 0.3f, 1f), 0.9f),
-            (new(3f, 7.5f, -3.5f), new(0.6f, 1f, 0.4f, 1f), 1.3f),
-            (new(0f, 11f, 0f), new(1f, 0.45f, 0.95f, 1f), 1.7f),
+            (new(-5f, 5.5f, 3f), new(1f, 0.3f, 0.25f, 1f), 0f),
+            (new(4.5f, 6.5f, 2f), new(0.35f, 0.85f, 1f, 1f), 0.45f),
+            (new(-3f, 7f, -4f), new(1f, 0.85f, 0.3f, 1f), 0.9f),
+            (new(3.5f, 5f, -3.5f), new(0.6f, 1f, 0.4f, 1f), 1.3f),
+            (new(0f, 8f, -2f), new(1f, 0.45f, 0.95f, 1f), 1.7f),
         };
         for (int i = 0; i < shells.Length; i++)
         {
@@ -93,22 +95,22 @@ public static class FinishCutscene
         }
     }
 
-    /// <summary>A dark band across the upper screen with the title in gold and a line under it.</summary>
+    /// <summary>A dark band across the lower third with the title in gold between two gold rules.</summary>
     private static void BuildBanner(Scene scene, SceneObject root)
     {
         var canvas = scene.CreateObject("CutsceneCanvas", root);
         canvas.AddComponent(new Canvas { SortOrder = CanvasOrder });
 
-        var banner = Place(scene, canvas, BannerName, new Vector2(0.5f, 0.26f), new Vector2(0, 0), new Vector2(1280, 170));
+        var banner = Place(scene, canvas, BannerName, new Vector2(0.5f, 0.86f), new Vector2(0, 0), new Vector2(1280, 140));
         banner.AddComponent(new Image { Color = new Vector4(0.03f, 0.05f, 0.1f, 0.72f), RaycastTarget = false });
         var edgeTop = Place(scene, banner, "EdgeTop", new Vector2(0.5f, 0f), new Vector2(0, 2), new Vector2(1280, 4));
         edgeTop.AddComponent(new Image { Color = Gold, RaycastTarget = false });
         var edgeBottom = Place(scene, banner, "EdgeBottom", new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(1280, 4));
         edgeBottom.AddComponent(new Image { Color = Gold, RaycastTarget = false });
-        var title = Place(scene, banner, "Title", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(1100, 90));
-        title.AddComponent(new Text { Content = "MISSION COMPLETE", FontSize = 80, Color = Gold });
-        var subtitle = Place(scene, banner, "Subtitle", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(900, 34));
-        subtitle.AddComponent(new Text { Content = "CITY SECURED", FontSize = 28, Color = new Vector4(0.85f, 0.9f, 1f, 1f) });
+        var title = Place(scene, banner, "Title", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(1100, 84));
+        title.AddComponent(new Text { Content = "MISSION COMPLETE", FontSize = 72, Color = Gold });
+        var subtitle = Place(scene, banner, "Subtitle", new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(900, 30));
+        subtitle.AddComponent(new Text { Content = "CITY SECURED", FontSize = 24, Color = new Vector4(0.85f, 0.9f, 1f, 1f) });
         banner.AddComponent(new BannerIntro());
     }
 
