@@ -29,44 +29,19 @@ internal sealed class HudPainter
     public HudPainter Fill(Func<Vector2, float> shape, Vector4 colour) => Fill(shape, _ => colour);
 
     /// <summary>Lays a shape over what is there, coloured point by point.</summary>
-    public HudPainter Fill(Func<Vector2, float> shape, Func<Vector2, Vector4> paint)
+    public HudPainter Fill(Func<Vector2, float> shape, Func<Vector2, Vector4> paint) => EachPixel((i, p) =>
     {
-        for (int y = 0; y < _height; y++)
-            for (int x = 0; x < _width; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f) / _unit;
-                float cover = Math.Clamp(0.5f - shape(p) * _unit, 0f, 1f);
-                if (cover > 0f) Over(y * _width + x, paint(p), cover);
-            }
-        return this;
-    }
+        float cover = Math.Clamp(0.5f - shape(p) * _unit, 0f, 1f);
+        if (cover > 0f) Over(i, paint(p), cover);
+    });
 
     /// <summary>A glow that fades over <paramref name="reach"/> units outside the shape.</summary>
-    public HudPainter Glow(Func<Vector2, float> shape, Vector4 colour, float reach)
+    public HudPainter Glow(Func<Vector2, float> shape, Vector4 colour, float reach) => EachPixel((i, p) =>
     {
-        for (int y = 0; y < _height; y++)
-            for (int x = 0; x < _width; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f) / _unit;
-                float d = shape(p);
-                float cover = d <= 0 ? 1f : MathF.Pow(Math.Clamp(1f - d / reach, 0f, 1f), 2f);
-                if (cover > 0f) Over(y * _width + x, colour, cover);
-            }
-        return this;
-    }
-
-    /// <summary>Punches the shape out of what is there, leaving it see-through.</summary>
-    public HudPainter Cut(Func<Vector2, float> shape)
-    {
-        for (int y = 0; y < _height; y++)
-            for (int x = 0; x < _width; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f) / _unit;
-                float cover = Math.Clamp(0.5f - shape(p) * _unit, 0f, 1f);
-                _pixels[y * _width + x].W *= 1f - cover;
-            }
-        return this;
-    }
+        float d = shape(p);
+        float cover = d <= 0 ? 1f : MathF.Pow(Math.Clamp(1f - d / reach, 0f, 1f), 2f);
+        if (cover > 0f) Over(i, colour, cover);
+    });
 
     public Texture ToTexture(string name)
     {
@@ -82,6 +57,17 @@ internal sealed class HudPainter
         }
         t.MarkChanged();
         return t;
+    }
+
+    /// <summary>Visits every pixel with its index and its centre in design units.</summary>
+    private HudPainter EachPixel(Action<int, Vector2> visit)
+    {
+        // Rows are painted side by side: a mission's first load paints every picture of the HUD.
+        Parallel.For(0, _height, y =>
+        {
+            for (int x = 0; x < _width; x++) visit(y * _width + x, new Vector2(x + 0.5f, y + 0.5f) / _unit);
+        });
+        return this;
     }
 
     private void Over(int i, Vector4 src, float cover)

@@ -43,7 +43,7 @@ public static partial class MissionHud
 
         var turns = new Texture[HudTextures.ArrowTurns];
         for (int i = 0; i < turns.Length; i++) turns[i] = HudTextures.PlayerArrow(i);
-        var arrow = Picture(scene, radar, "PlayerArrow", turns[0], Centre, Vector2.Zero, new Vector2(28));
+        var arrow = Picture(scene, radar, "PlayerArrow", turns[0], Centre, Vector2.Zero, new Vector2(34));
         var north = Label(scene, radar, "North", "N", Centre, Centre, new Vector2(0, -70), new Vector2(24, 22), 16, HudPalette.Orange);
         overlay.AttachRadar(blips, arrow, turns, north.Owner.GetComponent<UIRect>()!);
     }
