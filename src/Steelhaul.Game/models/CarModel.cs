@@ -62,6 +62,54 @@ public static class CarModel
         return root;
     }
 
+    /// <summary>
+    /// A burnt-out wreck of the car as one mesh, on its origin and facing +Z: charred and rust-streaked, its roof
+    /// caved in, its nose crumpled, slumped on bare rims. <paramref name="seed"/> varies the dents.
+    /// </summary>
+    public static Mesh WreckMesh(int seed = 1)
+    {
+        var b = new MeshBuilder().Add(BodyMesh(new Vector4(0.2f, 0.18f, 0.16f, 1)), Matrix4x4.Identity);
+        var rim = Shapes.Wheel(WheelRadius * 0.7f, 0.22f, new Vector4(0.1f, 0.09f, 0.08f, 1), new Vector4(0.38f, 0.24f, 0.14f, 1), 10);
+        var sag = new Vector3(0, -WheelRadius * 0.3f, 0);
+        // One wheel is gone altogether.
+        for (int i = 0; i < Hubs.Length - 1; i++) b.Add(rim, Hubs[i] + sag);
+        var mesh = b.Build("Car Wreck");
+
+        var p = mesh.Positions;
+        var c = mesh.Colors!;
+        for (int i = 0; i < p.Length; i++)
+        {
+            var v = p[i];
+            // Noise keyed on the position, so vertices that share a corner move together and the shell stays closed.
+            float n = Hash(v, seed);
+            if (v.Y > 0.85f) v.Y -= 0.28f * MathF.Min(1f, (v.Y - 0.85f) / 0.5f) * (0.7f + 0.6f * n);
+            if (v.Z > 1.2f)
+            {
+                float k = (v.Z - 1.2f) / 0.8f;
+                v.Z -= 0.3f * k;
+                v.Y -= 0.12f * k * (0.5f + n);
+            }
+            v.Y -= 0.1f + 0.03f * v.X; // down on its rims, leaning toward the missing wheel
+            p[i] = v;
+            float soot = 0.55f + 0.45f * Hash(v * 3.1f, seed + 1);
+            var rust = Hash(v * 1.7f, seed + 2) > 0.7f ? new Vector4(1.5f, 0.95f, 0.6f, 1) : Vector4.One;
+            c[i] = new Vector4(c[i].X * soot * rust.X, c[i].Y * soot * rust.Y, c[i].Z * soot * rust.Z, 1);
+        }
+        mesh.MarkChanged();
+        return mesh;
+    }
+
+    private static float Hash(Vector3 v, int seed)
+    {
+        unchecked
+        {
+            int x = (int)MathF.Round(v.X * 50f), y = (int)MathF.Round(v.Y * 50f), z = (int)MathF.Round(v.Z * 50f);
+            uint h = (uint)(x * 73856093 ^ y * 19349663 ^ z * 83492791 ^ seed * 2654435761u);
+            h = (h ^ (h >> 13)) * 1274126177u;
+            return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
+        }
+    }
+
     private static Mesh BodyMesh(Vector4 paint)
     {
         var dark = new Vector4(0.2f, 0.2f, 0.22f, 1);

@@ -1,0 +1,17 @@
+using Steelhaul.Engine.Scenes;
+
+namespace Steelhaul.Game.Mission.Stages;
+
+/// <summary>The fifteen district layouts of the mission scene, all stored inactive, with their names and objectives.</summary>
+public sealed class StageSet
+{
+    /// <summary>Layout roots by stage index 0 to 14, named like "Stage 01 Harbour Row".</summary>
+    public SceneObject[] Levels = Array.Empty<SceneObject>();
+
+    /// <summary>The nine start points under the root "STARTINGPOINT", shared by every layout.</summary>
+    public SceneObject[] StartPoints = Array.Empty<SceneObject>();
+
+    public string[] Objectives = Array.Empty<string>();
+
+    public string[] Names = Array.Empty<string>();
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine.Scenes;
+
+namespace Steelhaul.Game.Models;
+
+/// <summary>
+/// A hostile walking robot soldier, about 2.2 units tall on its object's origin and facing +Z, in five drawn parts
+/// whose origins sit at their joints so clips pose them by path: Body (hips and chest), Body/Head, Body/GunArm,
+/// Body/LegL, Body/LegR. The rifle is part of the arm; Body/GunArm/Gun/spawnPoint marks its muzzle.
+/// </summary>
+public static class SoldierModel
+{
+    /// <summary>Height of the hip joint above the feet.</summary>
+    public const float HipHeight = 1.05f;
+
+    public const float Height = 2.25f;
+
+    public static readonly Vector3 Neck = new(0, 0.9f, 0);
+    public static readonly Vector3 Shoulder = new(0.5f, 0.72f, 0);
+    public static readonly Vector3 HipL = new(-0.2f, -0.05f, 0);
+
+    /// <summary>Muzzle of the rifle in the arm's space.</summary>
+    public static readonly Vector3 Muzzle = new(0.02f, -0.38f, 1.2f);
+
+    private static readonly Vector4 Crimson = new(0.62f, 0.1f, 0.1f, 1);
+    private static readonly Vector4 Char = new(0.16f, 0.15f, 0.16f, 1);
+    private static readonly Vector4 Gunmetal = new(0.3f, 0.31f, 0.34f, 1);
+    private static readonly Vector4 Glow = new(1f, 0.3f, 0.15f, 1);
+
+    public static SoldierMeshes Meshes() => new(BodyMesh(), HeadMesh(), GunArmMesh(), LegMesh(mirror: false), LegMesh(mirror: true));
+
+    /// <summary>Adds the soldier's parts under <paramref name="soldier"/>, wearing the shared <paramref name="meshes"/>.</summary>
+    public static void Build(Scene scene, ModelMaterials materials, SoldierMeshes meshes, SceneObject soldier)
+    {
+        var body = Part(scene, soldier, "Body", new Vector3(0, HipHeight, 0), meshes.Body, materials.Hazard);
+        Part(scene, body, "Head", Neck, meshes.Head, materials.Paint);
+        var arm = Part(scene, body, "GunArm", Shoulder, meshes.GunArm, materials.Steel);
+        var gun = scene.CreateObject("Gun", arm);
+        gun.LocalPosition = Muzzle - new Vector3(0, 0, 0.9f);
+        var spawn = scene.CreateObject("spawnPoint", gun);
+        spawn.LocalPosition = new Vector3(0, 0, 0.9f);
+        Part(scene, body, "LegL", HipL, meshes.LegL, materials.Paint);
+        Part(scene, body, "LegR", new Vector3(-HipL.X, HipL.Y, HipL.Z), meshes.LegR, materials.Paint);
+    }
+
+    private static SceneObject Part(Scene scene, SceneObject parent, string name, Vector3 at, Mesh mesh, Material material)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.LocalPosition = at;
+        o.AddComponent(new SkinnedModelRenderer { Mesh = mesh, Material = material });
+        return o;
+    }
+
+    /// <summary>Hips and an armoured chest with a backpack, from the hip joint up.</summary>
+    private static Mesh BodyMesh() => new MeshBuilder()
+        .Add(Shapes.BevelBox(new Vector3(0.6f, 0.26f, 0.4f), 0f, 0.8f), new Vector3(0, 0, 0), Char)
+        .Add(Shapes.BevelBox(new Vector3(0.42f, 0.3f, 0.3f), 0f, 0.8f), new Vector3(0, 0.25f, 0), Char)
+        .Add(Shapes.BevelBox(new Vector3(0.9f, 0.5f, 0.52f), 0f, 0.8f), new Vector3(0, 0.62f, 0), Vector4.One)
+        .Add(Shapes.Wedge(new Vector3(0.7f, 0.3f, 0.14f), 0.16f, 0.8f), new Vector3(0, 0.64f, 0.32f), Vector4.One)
+        .Add(Shapes.BevelBox(new Vector3(0.56f, 0.46f, 0.26f), 0f, 0.8f), new Vector3(0, 0.62f, -0.38f), Char)
+        .Add(Shapes.BevelBox(new Vector3(0.3f, 0.16f, 0.42f), 0f, 0.8f), new Vector3(-0.52f, 0.82f, 0), Vector4.One)
+        .Build("Soldier Body");
+
+    /// <summary>A squat helmet with a glowing slit visor, from the neck up.</summary>
+    private static Mesh HeadMesh() => new MeshBuilder()
+        .Add(Mesh.Cylinder(0.1f, 0.12f, 8), new Vector3(0, 0.04f, 0), Char)
+        .Add(Shapes.BevelBox(new Vector3(0.44f, 0.34f, 0.44f), 0f), new Vector3(0, 0.26f, 0), Crimson)
+        .Add(Shapes.BevelBox(new Vector3(0.36f, 0.08f, 0.06f), 0f), new Vector3(0, 0.28f, 0.22f), Glow)
+        .Add(Shapes.BevelBox(new Vector3(0.5f, 0.06f, 0.3f), 0f), new Vector3(0, 0.45f, -0.04f), Char)
+        .Build("Soldier Head");
+
+    /// <summary>The right arm hanging from the shoulder, forearm forward, gripping a rifle along +Z.</summary>
+    private static Mesh GunArmMesh()
+    {
+        var alongZ = Matrix4x4.CreateRotationX(MathF.PI / 2);
+        return new MeshBuilder()
+            .Add(Mesh.Sphere(0.13f, 6, 4), Vector3.Zero, Gunmetal)
+            .Add(Shapes.BevelBox(new Vector3(0.2f, 0.4f, 0.22f), 0f), new Vector3(0.02f, -0.2f, 0), Gunmetal)
+            .Add(Shapes.BevelBox(new Vector3(0.2f, 0.2f, 0.42f), 0f), new Vector3(0.02f, -0.38f, 0.16f), Gunmetal)
+            .Add(Shapes.BevelBox(new Vector3(0.16f, 0.22f, 0.7f), 0f), new Vector3(0.02f, -0.38f, 0.55f), Char)
+            .Add(Mesh.Cylinder(0.045f, 0.5f, 6), alongZ * Matrix4x4.CreateTranslation(0.02f, -0.36f, 0.95f), Char)
+            .Add(Shapes.BevelBox(new Vector3(0.08f, 0.2f, 0.1f), 0f), new Vector3(0.02f, -0.55f, 0.45f), Char)
+            .Build("Soldier Gun Arm");
+    }
+
+    /// <summary>A leg from the hip joint down to the sole, with a knee plate and a broad foot.</summary>
+    private static Mesh LegMesh(bool mirror)
+    {
+        float side = mirror ? 1f : -1f;
+        float sole = -(HipHeight + HipL.Y);
+        return new MeshBuilder()
+            .Add(Shapes.BevelBox(new Vector3(0.24f, 0.5f, 0.28f), 0f), new Vector3(0, -0.26f, 0), Gunmetal)
+            .Add(Shapes.BevelBox(new Vector3(0.2f, 0.14f, 0.08f), 0f), new Vector3(0, -0.5f, 0.15f), Crimson)
+            .Add(Shapes.BevelBox(new Vector3(0.22f, 0.44f, 0.26f), 0f), new Vector3(0, -0.72f, 0), Char)
+            .Add(Shapes.BevelBox(new Vector3(0.28f, 0.12f, 0.46f), 0f), new Vector3(side * 0.01f, sole + 0.06f, 0.06f), Gunmetal)
+            .Build(mirror ? "Soldier Leg R" : "Soldier Leg L");
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine.Tests.Support;
+using Steelhaul.Engine.UI;
+using Steelhaul.Game.Mission.Effects;
+using Steelhaul.Game.Models;
+
+namespace Steelhaul.Game.Tests.Effects;
+
+public class FinishCutsceneTests
+{
+    [Fact]
+    public void Switched_on_its_camera_takes_over_and_circles_the_player_with_the_banner_up()
+    {
+        SceneObject? cutscene = null, player = null;
+        Camera? gameplay = null;
+        var world = TestWorld.Create(scene =>
+        {
+            gameplay = scene.CreateObject("Gameplay Camera").AddComponent(new Camera());
+            player = scene.CreateObject("Robot");
+            player.Tag = "Player";
+            player.Position = new Vector3(30, 0, -12);
+            cutscene = FinishCutscene.Build(scene, new ModelMaterials());
+        });
+        world.Seconds(1);
+        Assert.False(cutscene!.ActiveSelf);
+        Assert.Same(gameplay, Camera.Current(world.Runtime));
+
+        cutscene.SetActive(true);
+        world.Seconds(3);
+
+        var camera = Camera.Current(world.Runtime);
+        Assert.Same(cutscene.FindChild(FinishCutscene.CameraName)!.GetComponent<Camera>(), camera);
+        var eye = camera!.Owner.Position;
+        var toPlayer = player!.Position + new Vector3(0, 1.5f, 0) - eye;
+        Assert.InRange(new Vector2(toPlayer.X, toPlayer.Z).Length(), 6f, 10f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(toPlayer), camera.Owner.Forward) > 0.98f);
+        Assert.True(cutscene.ActiveSelf);
+
+        var canvas = cutscene.GetComponentInChildren<Canvas>()!;
+        Assert.Equal(FinishCutscene.CanvasOrder, canvas.SortOrder);
+        var title = cutscene.GetComponentsInChildren<Text>().Single(t => t.Content == "MISSION COMPLETE");
+        Assert.Equal(1f, title.Color.W, 3);
+    }
+}
