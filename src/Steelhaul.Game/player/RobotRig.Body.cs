@@ -68,15 +68,16 @@ public static partial class RobotRig
 
     private static MeshBuilder Put(this MeshBuilder b, Mesh part, Matrix4x4 transform, SkinRegion region) => SkinAtlas.Add(b, part, transform, region);
 
-    private static Mesh Box(float x, float y, float z, float bevel) => Shapes.BevelBox(new Vector3(x, y, z), bevel);
+    /// <summary>A bevelled box; the smallest bevels are dropped, since they cost four times the vertices and never show.</summary>
+    private static Mesh Box(float x, float y, float z, float bevel) => Shapes.BevelBox(new Vector3(x, y, z), bevel <= 0.02f ? 0f : bevel);
 
     private static readonly Matrix4x4 AlongZ = Matrix4x4.CreateRotationX(MathF.PI / 2);
 
     private static Mesh HipsMesh() => new MeshBuilder()
         .Put(Box(0.62f, 0.26f, 0.42f, 0.06f), Vector3.Zero, SkinRegion.Trim)
         .Put(Box(0.3f, 0.18f, 0.08f, 0.03f), new Vector3(0, -0.01f, 0.22f), SkinRegion.Accent)
-        .Put(Mesh.Sphere(0.13f, 12, 8), HipL, SkinRegion.Joint)
-        .Put(Mesh.Sphere(0.13f, 12, 8), Mirror(HipL), SkinRegion.Joint)
+        .Put(Mesh.Sphere(0.13f, 10, 6), HipL, SkinRegion.Joint)
+        .Put(Mesh.Sphere(0.13f, 10, 6), Mirror(HipL), SkinRegion.Joint)
         .Put(Box(0.1f, 0.3f, 0.34f, 0.03f), new Vector3(-0.36f, -0.06f, 0), SkinRegion.Plating)
         .Put(Box(0.1f, 0.3f, 0.34f, 0.03f), new Vector3(0.36f, -0.06f, 0), SkinRegion.Plating)
         .Build("Robot Hips");
@@ -111,7 +112,7 @@ public static partial class RobotRig
 
     /// <summary>The shoulder armour both arms share; <paramref name="side"/> is -1 for the left arm, +1 for the right.</summary>
     private static MeshBuilder Shoulder(float side) => new MeshBuilder()
-        .Put(Mesh.Sphere(0.14f, 12, 8), Vector3.Zero, SkinRegion.Joint)
+        .Put(Mesh.Sphere(0.14f, 10, 6), Vector3.Zero, SkinRegion.Joint)
         .Put(Box(0.36f, 0.28f, 0.44f, 0.08f), new Vector3(0.05f * side, 0.07f, 0), SkinRegion.Plating)
         .Put(Box(0.06f, 0.1f, 0.34f, 0.02f), new Vector3(0.21f * side, 0.08f, 0), SkinRegion.Accent);
 
@@ -128,7 +129,7 @@ public static partial class RobotRig
         float y = Muzzle.Y;
         return Shoulder(1)
             .Put(Box(0.18f, 0.3f, 0.2f, 0.04f), new Vector3(0, -0.22f, 0), SkinRegion.Joint)
-            .Put(Mesh.Sphere(0.12f, 12, 8), new Vector3(0, y, 0), SkinRegion.Joint)
+            .Put(Mesh.Sphere(0.12f, 10, 6), new Vector3(0, y, 0), SkinRegion.Joint)
             .Put(Box(0.28f, 0.28f, 0.56f, 0.06f), new Vector3(0, y, 0.22f), SkinRegion.Plating)
             .Put(Box(0.1f, 0.06f, 0.4f, 0.02f), new Vector3(0, y + 0.16f, 0.22f), SkinRegion.Accent)
             .Put(Mesh.Cylinder(0.085f, 0.42f, 12), AlongZ * Matrix4x4.CreateTranslation(0, y, 0.66f), SkinRegion.Joint)
@@ -140,7 +141,7 @@ public static partial class RobotRig
     /// <summary>The thigh, from the hip joint at its origin down to the knee.</summary>
     private static Mesh ThighMesh() => new MeshBuilder()
         .Put(Box(0.28f, 0.38f, 0.32f, 0.06f), new Vector3(0, -0.2f, 0), SkinRegion.Plating)
-        .Put(Mesh.Sphere(0.12f, 12, 8), new Vector3(0, -ThighLength, 0), SkinRegion.Joint)
+        .Put(Mesh.Sphere(0.12f, 10, 6), new Vector3(0, -ThighLength, 0), SkinRegion.Joint)
         .Build("Robot Thigh");
 
     /// <summary>The shin and foot, from the knee at its origin down to the sole.</summary>
