@@ -1,13 +1,82 @@
+using System.Numerics;
+using Steelhaul.Engine.Audio;
+using Steelhaul.Engine.Maths;
+using Steelhaul.Engine.Physics;
+using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Ambient;
+using Steelhaul.Game.Mission.Effects;
+using Steelhaul.Game.Mission.Hud;
+using Steelhaul.Game.Mission.Stages;
+using Steelhaul.Game.Models;
+using Steelhaul.Game.Player;
 
 namespace Steelhaul.Game.Mission;
 
-/// <summary>The mission scene: one for all fifteen stages.</summary>
+/// <summary>
+/// The mission scene, one for all fifteen stages: the stage layouts and start points, the robot with its gun and
+/// the truck, the chase camera, the HUD with its panels, the shared sounds, the finishing cutscene, and the
+/// controller that picks the stage from the store's "stage" when the scene starts.
+/// </summary>
 public static partial class MissionScene
 {
     public const string Name = "Mission";
 
+    /// <summary>Seconds (scaled) between two letters of the objective; the briefing plays at a tenth of the speed.</summary>
+    public const float ObjectiveLetterDelay = 0.004f;
+
     public static void Build(Scene scene)
     {
+        var materials = new ModelMaterials();
+        var skins = SkinSet.Build();
+
+        BuildSky(scene);
+        var stages = StageLibrary.Build(scene, materials, scene.Runtime.Log);
+        foreach (var level in stages.Levels) ThinTraffic(level);
+
+        var templates = new MissionTemplates(materials);
+        var sounds = BuildSounds(scene);
+        var robot = BuildRobot(scene, materials, skins, templates, sounds);
+        var truck = TruckRig.Build(scene, materials, skins);
+        var camera = BuildCamera(scene, robot.Root);
+        var hud = MissionHud.Build(scene);
+        WireRobotControls(robot, hud);
+
+        var controller = scene.CreateObject("MissionController").AddComponent(new maincontroller
+        {
+            LEVELS = stages.Levels,
+            STARTINGPOINT = stages.StartPoints,
+            TruckCanvas = hud.TruckCanvas.Owner,
+            Robotcanvas = hud.RobotCanvas.Owner,
+            navigationcanvas = hud.NavigationCanvas.Owner,
+            mainpanel = hud.MainPanel.Owner,
+            mark = hud.Mark.Owner,
+            Robot = robot.Root,
+            Truck = truck.Root,
+            Robotcamera = camera,
+            truckCamera = truck.Camera,
+            Robottotruckscene = Inactive(scene, "Robottotruckscene"),
+            trucktorobotscene = Inactive(scene, "trucktorobotscene"),
+            finishcutscene = FinishCutscene.Build(scene, materials),
+            Robotkacamera = camera.Owner,
+        });
+        controller.myTlist.Add(skins.ToPlayerTexture());
+
+        BuildHudController(scene, hud, stages, templates, sounds);
+        BindNavigation(hud, robot.Root, camera);
+    }
+
+    private static SceneObject Inactive(Scene scene, string name)
+    {
+        var o = scene.CreateObject(name);
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>The street traffic far from the start is thinned once when the stage begins.</summary>
+    private static void ThinTraffic(SceneObject level)
+    {
+        var traffic = level.FindChild("Traffic");
+        traffic?.AddComponent(new TrafficVisibilty());
     }
 }

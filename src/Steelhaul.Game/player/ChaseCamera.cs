@@ -35,9 +35,10 @@ public sealed class ChaseCamera : Component
         var pivot = Target.Position;
         float dt = Runtime.Time.DeltaTime;
 
-        var offset = Owner.Position - pivot;
+        // The first frame starts behind the target, wherever the scene put the camera.
+        var offset = _hasLast ? Owner.Position - pivot : -Target.Forward;
         offset.Y = 0;
-        var bearing = offset.LengthSquared() > 1e-6f ? Vector3.Normalize(offset) : -Target.Forward;
+        var bearing = offset.LengthSquared() > 1e-6f ? Vector3.Normalize(offset) : -Mathx.Forward;
 
         if (_hasLast && dt > 0f) bearing = SwingBehind(bearing, (pivot - _lastTarget) / dt, dt);
         _lastTarget = pivot;

@@ -30,6 +30,7 @@ public sealed class CutsceneOrbit : Component
 
     protected override void OnEnabled()
     {
+        TakeOverView();
         _target = Runtime.FindWithTag(TargetTag);
         _center = _target?.Position ?? Owner.Parent?.Position ?? Vector3.Zero;
         var facing = _target?.Forward ?? Vector3.UnitZ;
@@ -43,6 +44,14 @@ public sealed class CutsceneOrbit : Component
         if (_target is not null && !_target.IsDestroyed) _center = _target.Position;
         _angle = (_angle + DegreesPerSecond * Runtime.Time.UnscaledDeltaTime) % 360f;
         Place();
+    }
+
+    /// <summary>The camera in use carries "MainCamera"; the cutscene's becomes it and the gameplay camera steps aside.</summary>
+    private void TakeOverView()
+    {
+        foreach (var other in Runtime.FindAllWithTag(Engine.Rendering.Camera.MainTag))
+            if (other != Owner) other.Tag = "Untagged";
+        Owner.Tag = Engine.Rendering.Camera.MainTag;
     }
 
     private void Place()
