@@ -16,6 +16,24 @@ public sealed class StageBuildFigures
     public StageBuildFigures(ITestOutputHelper output) => _out = output;
 
     [Fact]
+    public void Print_the_frame_cost_of_the_busiest_district()
+    {
+        StageSet? set = null;
+        var world = TestWorld.Create(scene =>
+        {
+            set = StageLibrary.Build(scene, new ModelMaterials(), scene.Runtime.Log);
+            set.Levels[^1].SetActive(true);
+        });
+        world.Seconds(3);
+        const int frames = 600;
+        var watch = Stopwatch.StartNew();
+        world.Frames(frames);
+        watch.Stop();
+        int movers = set!.Levels[^1].FindPath("Traffic/Walking")!.ChildCount;
+        _out.WriteLine($"{set.Levels[^1].Name}: {watch.Elapsed.TotalMilliseconds * 1000 / frames:F0} µs a headless frame with {movers} movers");
+    }
+
+    [Fact]
     public void Print_build_times_and_draw_load()
     {
         for (int round = 0; round < 3; round++)

@@ -5,7 +5,7 @@ using Steelhaul.Game.Models;
 
 namespace Steelhaul.Game.Tests.Stages;
 
-/// <summary>A headless scene holding the start points and all fifteen layouts, built once and shared by the content tests.</summary>
+/// <summary>A headless scene holding the start points and all fifteen layouts, every one built but left switched off.</summary>
 public sealed class StageRig
 {
     public StageRig()
@@ -13,17 +13,21 @@ public sealed class StageRig
         StageSet? set = null;
         World = TestWorld.Create(scene => set = StageLibrary.Build(scene, new ModelMaterials(), scene.Runtime.Log));
         Set = set!;
+        StoredInactive = Set.Levels.Select(l => !l.ActiveSelf && !l.ActiveInHierarchy).ToArray();
+        BuiltBeforeUse = Set.Levels.Select(l => l.GetComponent<StageLayout>()!.IsBuilt).ToArray();
+        foreach (var level in Set.Levels) level.GetComponent<StageLayout>()!.EnsureBuilt();
     }
 
     public TestWorld World { get; }
 
     public StageSet Set { get; }
 
-    /// <summary>Switches on one layout alone, as the mission does.</summary>
-    public SceneObject Activate(int stage)
-    {
-        foreach (var level in Set.Levels) level.SetActive(false);
-        Set.Levels[stage].SetActive(true);
-        return Set.Levels[stage];
-    }
+    /// <summary>Each layout's state straight after the library built it.</summary>
+    public bool[] StoredInactive { get; }
+
+    public bool[] BuiltBeforeUse { get; }
+
+    public static IEnumerable<object[]> Stages => Enumerable.Range(0, StageLibrary.StageCount).Select(s => new object[] { s });
+
+    public SceneObject Level(int stage) => Set.Levels[stage];
 }

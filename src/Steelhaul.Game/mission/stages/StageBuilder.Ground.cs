@@ -80,10 +80,10 @@ public sealed partial class StageBuilder
         var pave = _bins[_kit.Pavement];
         var (px0, pz0, px1, pz1) = c.Pad;
         var (qx0, qz0, qx1, qz1) = c.Plot;
-        if (c.South) StageGeometry.Flat(pave, px0, pz0, px1, qz0, PadY, PavementUv);
-        if (c.North) StageGeometry.Flat(pave, px0, qz1, px1, pz1, PadY, PavementUv);
-        if (c.West) StageGeometry.Flat(pave, px0, qz0, qx0, qz1, PadY, PavementUv);
-        if (c.East) StageGeometry.Flat(pave, qx1, qz0, px1, qz1, PadY, PavementUv);
+        if (c.PavedSouth) StageGeometry.Flat(pave, px0, pz0, px1, qz0, PadY, PavementUv);
+        if (c.PavedNorth) StageGeometry.Flat(pave, px0, qz1, px1, pz1, PadY, PavementUv);
+        if (c.PavedWest) StageGeometry.Flat(pave, px0, qz0, qx0, qz1, PadY, PavementUv);
+        if (c.PavedEast) StageGeometry.Flat(pave, qx1, qz0, px1, qz1, PadY, PavementUv);
         float uv = ground == _kit.Water ? 1f / 10f : ground == _kit.Asphalt ? AsphaltUv : PavementUv;
         StageGeometry.Flat(_bins[ground], qx0, qz0, qx1, qz1, ground == _kit.Water ? 0.01f : PadY, uv);
     }
