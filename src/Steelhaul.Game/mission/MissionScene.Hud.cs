@@ -21,7 +21,7 @@ public static partial class MissionScene
             Objectivepanel = hud.ObjectivePanel,
             playerhealth = hud.PlayerHealth,
             // One mission scene serves every stage, so its one objective is the chosen stage's.
-            ObjectiveMissions = new[] { chosen ? stages.Objectives[stage] : "No stage is chosen: explore the streets." },
+            ObjectiveMissions = new[] { Briefing(chosen ? stages.Objectives[stage] : "No stage is chosen: explore the streets.") },
             ObjectiveText = hud.ObjectiveText,
             healthText = hud.HealthText,
             Enemycounttext = hud.EnemyCountText,
@@ -50,6 +50,32 @@ public static partial class MissionScene
         hud.NextButton.BindInScene(ui, u => u.nextbtn());
         hud.WatchVideoButton.BindInScene(ui, u => u.WATCHVIDEObtn());
         hud.TimerButton.BindInScene(ui, u => u.timerbtn());
+    }
+
+    /// <summary>The objective, then a word on the robot's tricks, broken into lines that fit the briefing card.</summary>
+    internal static string Briefing(string objective) =>
+        Wrap(objective, BriefingLineLength) + "\n\n" +
+        Wrap("Jump, and two seconds later your slam wrecks the nearest enemy within 17 m and the nearest car within 30 m.", BriefingLineLength);
+
+    private const int BriefingLineLength = 46;
+
+    /// <summary>Breaks <paramref name="text"/> at spaces into lines of at most <paramref name="width"/> characters where it can.</summary>
+    internal static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+            if (line.Length > 0) line.Append(' ');
+            line.Append(word);
+        }
+        if (line.Length > 0) lines.Add(line.ToString());
+        return string.Join("\n", lines);
     }
 
     /// <summary>

@@ -41,7 +41,7 @@ public static partial class MissionScene
     }
 
     /// <summary>The robot's controls: the stick and jump button it reads, and the two fire buttons its gun takes over.</summary>
-    private static void WireRobotControls(RobotRigParts robot, MissionHudLayout hud)
+    private static void WireRobotControls(RobotRigParts robot, MissionHudLayout hud, Camera camera)
     {
         var character = robot.Root.GetComponent<ThirdPersonCharacter>()!;
         character.jumpbutton = hud.JumpButton.Owner;
@@ -54,7 +54,7 @@ public static partial class MissionScene
         gun.RocketFire = hud.ShooterRocket;
 
         var aim = robot.Root.Scene!.CreateObject("AimTarget");
-        aim.AddComponent(new AimPoint { Robot = robot.Root });
+        aim.AddComponent(new AimPoint { Robot = robot.Root, View = camera });
         robot.Root.AddComponent(new ThirdPersonUserControl { Targetu = aim });
     }
 

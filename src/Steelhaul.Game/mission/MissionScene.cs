@@ -40,7 +40,7 @@ public static partial class MissionScene
         var truck = TruckRig.Build(scene, materials, skins);
         var camera = BuildCamera(scene, robot.Root);
         var hud = MissionHud.Build(scene);
-        WireRobotControls(robot, hud);
+        WireRobotControls(robot, hud, camera);
 
         var controller = scene.CreateObject("MissionController").AddComponent(new maincontroller
         {

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Steelhaul.Engine;
+using Steelhaul.Engine.Input;
+using Steelhaul.Engine.Platform;
+using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine.Tests.Support;
+using Steelhaul.Engine.UI;
+using Steelhaul.Game.Mission;
+using Steelhaul.Game.Player;
+using Steelhaul.Game.Tests.Support;
+
+namespace Steelhaul.Game.Tests.Mission;
+
+/// <summary>The real mission scene, built from the game's build list and run headless.</summary>
+public class MissionSceneTests
+{
+    private sealed class Mission
+    {
+        public Mission(int stage, int skin = 0, int seed = 1)
+        {
+            Statics.Forget();
+            var log = new Log();
+            var store = TempStore.Open(log);
+            store.SetInt("stage", stage);
+            store.SetInt("skin", skin);
+            Runtime = new Runtime(new RuntimeOptions { Seed = seed, Log = log, Store = store });
+            GameScenes.AddTo(Runtime.Scenes);
+            Assert.True(Runtime.Scenes.StartWith(GameScenes.First));
+            Runtime.Frame(TestWorld.Fps60);
+        }
+
+        public Runtime Runtime { get; }
+
+        public void Frames(int n)
+        {
+            for (int i = 0; i < n; i++) Runtime.Frame(TestWorld.Fps60);
+        }
+
+        public void Click(string name)
+        {
+            Assert.Equal(ScriptedClickResult.Delivered, Runtime.UI.ClickByName(name));
+            Frames(2);
+        }
+
+        /// <summary>A key pressed for one frame and let go, as a player taps it.</summary>
+        public void Tap(Key key)
+        {
+            Runtime.Input.SetKey(key, true);
+            Frames(1);
+            Runtime.Input.SetKey(key, false);
+            Frames(1);
+        }
+
+        public string[] Errors => Runtime.Log.Recent.Where(l => l.Contains("Error", StringComparison.OrdinalIgnoreCase)).ToArray();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(14)]
+    [InlineData(-1)]
+    public void Every_stage_sets_up_in_slow_motion_with_the_robot_on_a_start_point(int stage)
+    {
+        var m = new Mission(stage);
+        var controller = maincontroller.instance!;
+        Assert.Equal("Mission", m.Runtime.Scenes.Current.Name);
+        Assert.Equal(4, m.Runtime.Scenes.Current.BuildIndex);
+        for (int i = 0; i < 15; i++) Assert.Equal(i == stage, controller.LEVELS[i].ActiveSelf);
+        Assert.Equal(0.1f, m.Runtime.Time.TimeScale);
+
+        var robot = m.Runtime.FindByName("ThirdPersonController")!;
+        Assert.Contains(controller.STARTINGPOINT.Take(9), p => Vector2.Distance(Flat(p.Position), Flat(robot.Position)) < 0.01f);
+        Assert.True(UISCRIPT.instance!.Objectivepanel!.ActiveSelf);
+        Assert.Empty(m.Errors);
+    }
+
+    [Fact]
+    public void Ok_starts_play_and_the_robot_walks_fires_and_runs_on_the_keyboard()
+    {
+        var m = new Mission(stage: 2);
+        m.Click("okbtn");
+        Assert.Equal(1f, m.Runtime.Time.TimeScale);
+        Assert.False(UISCRIPT.instance!.Objectivepanel!.ActiveSelf);
+        Assert.True(maincontroller.instance!.Robotcanvas!.GetComponent<Canvas>()!.Drawn);
+
+        var robot = m.Runtime.FindByName("ThirdPersonController")!;
+        var start = robot.Position;
+        m.Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, 1f);
+        m.Frames(90);
+        m.Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, 0f);
+        m.Frames(10);
+        Assert.True(Vector3.Distance(start, robot.Position) > 3f);
+
+        m.Tap(Key.LeftShift);
+        Assert.True(ThirdPersonCharacter.instance!.work);
+
+        m.Tap(Key.F);
+        Assert.False(ThirdPersonCharacter.instance.work); // firing ends run mode
+        m.Frames(15);
+        Assert.Single(m.Runtime.FindAllWithTag("PBullet"));
+        Assert.Empty(m.Errors);
+    }
+
+    [Fact]
+    public void Pause_and_resume_through_the_hud_buttons()
+    {
+        var m = new Mission(stage: 0);
+        m.Click("okbtn");
+        m.Click("pausebtn");
+        Assert.Equal(0f, m.Runtime.Time.TimeScale);
+        Assert.True(UISCRIPT.instance!.pausepanel!.ActiveSelf);
+        m.Click("resumebtn");
+        Assert.Equal(1f, m.Runtime.Time.TimeScale);
+        Assert.False(UISCRIPT.instance.pausepanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_chosen_skin_dresses_the_robot(int skin)
+    {
+        var m = new Mission(stage: 0, skin: skin);
+        var body = m.Runtime.FindByName("ThirdPersonController")!.GetComponentInChildren<SkinnedModelRenderer>()!;
+        var skins = maincontroller.instance!.myTlist[0];
+        Assert.Same(skins.ROBOTmaterial1, body.Material);
+        Assert.Same(skins.RobotTextureFor(skin), body.Material!.MainTexture);
+    }
+
+    [Fact]
+    public void The_busiest_stage_plays_without_allocating_while_nothing_is_spawned()
+    {
+        var m = new Mission(stage: 14);
+        m.Click("okbtn");
+        m.Frames(240);
+        long bytes = Allocations.Least(() => m.Frames(120));
+        Assert.Equal(0, bytes);
+        Assert.Empty(m.Errors);
+    }
+
+    [Fact]
+    public void The_briefing_is_broken_into_lines_that_fit_its_card()
+    {
+        string text = MissionScene.Briefing("Clear Financial Towers: destroy all 16 security robots");
+        Assert.All(text.Split('\n'), line => Assert.InRange(line.Length, 0, 46));
+        Assert.StartsWith("Clear Financial Towers", text);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}
