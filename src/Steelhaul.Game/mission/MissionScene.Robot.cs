@@ -69,7 +69,8 @@ public static partial class MissionScene
             FieldOfView = 58f, Near = 0.2f, Far = 420f, Fog = true, FogStart = 70f, FogEnd = 230f,
             ClearColor = SkyColor, FogColor = SkyColor,
         });
-        o.AddComponent(new CameraRotate { vehicleRoot = robot });
+        // No idle spin: the view holds still while the player aims, and eases to a stop after a drag.
+        o.AddComponent(new CameraRotate { vehicleRoot = robot, simplerotate = 0f });
         o.AddComponent(new ChaseCamera { Target = robot });
         o.AddComponent(new SoundListener());
         return camera;
