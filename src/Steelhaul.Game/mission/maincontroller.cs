@@ -59,6 +59,7 @@ public sealed class maincontroller : Component
         var store = Runtime.Settings;
         store.SetInt("1st", 0);
         store.SetString("player", "robot");
+        if (playerhealth.Instance is { } health) health.health = 100;
     }
 
     protected override void OnFrame()

@@ -1,0 +1,34 @@
+using Steelhaul.Engine.Animation;
+using Steelhaul.Engine.Maths;
+using Steelhaul.Engine.Scenes;
+
+namespace Steelhaul.Game.Enemies;
+
+/// <summary>An attacking enemy walks up to the player at 2 units a second, then stands and faces the player inside 20 units.</summary>
+public sealed class EnemyShooting : Component
+{
+    public SceneObject? Target;
+    public float fasla;
+
+    private Animator? _animator;
+
+    protected override void OnCreate() => _animator = GetComponentInChildren<Animator>();
+
+    protected override void OnFrame()
+    {
+        Target = EnemyDistance.Measure(this, ref fasla);
+        bool chala = EnemyDistance.Chala(this);
+        if (fasla >= 1f && fasla < 20f)
+        {
+            if (chala && Target is not null) Owner.LookAt(Target.Position, Mathx.Up);
+            _animator?.Play("Eidle");
+            return;
+        }
+        _animator?.Play("Ewalk");
+        if (fasla >= 20f && chala && Target is not null)
+        {
+            Owner.LookAt(Target.Position, Mathx.Up);
+            Owner.Position = Mathx.MoveTowards(Owner.Position, Target.Position, 2f * Runtime.Time.DeltaTime);
+        }
+    }
+}

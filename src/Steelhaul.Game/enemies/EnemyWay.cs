@@ -1,0 +1,34 @@
+using System.Numerics;
+using Steelhaul.Engine.Maths;
+using Steelhaul.Engine.Physics;
+using Steelhaul.Engine.Scenes;
+
+namespace Steelhaul.Game.Enemies;
+
+/// <summary>Walks the enemy round its loop of waypoints through its physics body, facing where it goes.</summary>
+public sealed class EnemyWay : Component
+{
+    public SceneObject[] target = Array.Empty<SceneObject>();
+    public float speed = 0f;
+    public int current = 0;
+
+    private PhysicsBody? _body;
+
+    protected override void OnCreate() => _body = GetComponent<PhysicsBody>();
+
+    protected override void OnFrame()
+    {
+        if (target.Length == 0) return;
+        var waypoint = target[current].Position;
+        var at = Owner.Position;
+        if (Vector3.DistanceSquared(at, waypoint) < 1e-10f)
+        {
+            current = (current + 1) % target.Length;
+            return;
+        }
+        var next = Mathx.MoveTowards(at, waypoint, speed * Runtime.Time.DeltaTime);
+        if (_body is not null) _body.MovePosition(next);
+        else Owner.Position = next;
+        Owner.LookAt(waypoint, Mathx.Up);
+    }
+}

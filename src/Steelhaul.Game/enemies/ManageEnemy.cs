@@ -1,0 +1,39 @@
+using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine.Scenes;
+
+namespace Steelhaul.Game.Enemies;
+
+/// <summary>An enemy's awareness: patrols while the player is farther than 50 units, attacks from 50 in.</summary>
+public sealed class ManageEnemy : Component
+{
+    public float fasla;
+    public SceneObject? target;
+    public Material? enemymaterial;
+    public Texture[] bodytexture = Array.Empty<Texture>();
+
+    private EnemyWay? _way;
+    private EnemyShooting? _shooting;
+    private EnemyFire? _fire;
+
+    protected override void OnCreate()
+    {
+        target = Runtime.FindWithTag("Player");
+        int pick = Runtime.Random.Range(0, 4);
+        // The material is shared, so the enemy created last dresses them all.
+        if (enemymaterial is not null && pick < bodytexture.Length) enemymaterial.MainTexture = bodytexture[pick];
+        _way = GetComponent<EnemyWay>();
+        _shooting = GetComponent<EnemyShooting>();
+        _fire = GetComponent<EnemyFire>();
+    }
+
+    protected override void OnStart() => Runtime.Settings.SetString("update", "chala");
+
+    protected override void OnFrame()
+    {
+        target = EnemyDistance.Measure(this, ref fasla);
+        bool patrol = fasla > 50f;
+        if (_way is not null) _way.Enabled = patrol;
+        if (_shooting is not null) _shooting.Enabled = !patrol;
+        if (_fire is not null) _fire.Enabled = !patrol;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+using Steelhaul.Engine.Physics;
+using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine.Timing;
+using Steelhaul.Game.Ambient;
+using QuorixPkg;
+
+namespace Steelhaul.Game.Mission;
+
+/// <summary>
+/// The player's health on its vehicle: enemy bullets cost 5 each; the store's "HEALTH" is the value that counts and
+/// is shown every frame with the kill count; at 0 the vehicle breaks up and the failed panel follows.
+/// </summary>
+public sealed class playerhealth : Component
+{
+    private static playerhealth? _instance;
+
+    /// <summary>The first live health component of the mission.</summary>
+    public static playerhealth? Instance => SingleInstance.Live(_instance);
+
+    public float health;
+
+    // The HUD texts change only when their values do, so a steady frame formats nothing.
+    private float _shownHealth = float.NaN;
+    private int _shownKills = int.MinValue;
+
+    protected override void OnCreate() => SingleInstance.ClaimFirst(ref _instance, this);
+
+    protected override void OnStart()
+    {
+        var store = Runtime.Settings;
+        store.SetInt("margaya", 0);
+        store.SetFloat("HEALTH", health);
+        store.SetInt("totalenemy", 0);
+        health = store.GetFloat("HEALTH");
+    }
+
+    protected override void OnFrame()
+    {
+        var store = Runtime.Settings;
+        health = store.GetFloat("HEALTH");
+        var hud = UISCRIPT.instance;
+        if (hud is null) return;
+        if (hud.healthText is not null && !health.Equals(_shownHealth))
+        {
+            hud.healthText.Content = health.ToString(CultureInfo.InvariantCulture);
+            _shownHealth = health;
+        }
+        int kills = store.GetInt("totalenemy");
+        if (hud.Enemycounttext is not null && kills != _shownKills)
+        {
+            hud.Enemycounttext.Content = kills.ToString(CultureInfo.InvariantCulture);
+            _shownKills = kills;
+        }
+    }
+
+    protected override void OnCollisionStart(Collision collision)
+    {
+        var other = collision.Other;
+        if (other.Tag != "EBullet") return;
+        var hud = UISCRIPT.instance!;
+        if (hud.playerhealth is not null) hud.playerhealth.Value = health;
+        Runtime.Destroy(other);
+        health -= 5f;
+        AudioManager.instance?.Gethurtsound?.Play();
+        Runtime.Settings.SetFloat("HEALTH", health);
+        if (health <= 0f && health > -100f) Defeat();
+    }
+
+    private void Defeat()
+    {
+        var store = Runtime.Settings;
+        Runtime.Log.Info("Game Over");
+        store.SetInt("margaya", 1);
+        var hud = UISCRIPT.instance!;
+        Template? debris;
+        if (store.GetString("player") == "truck")
+        {
+            var body = GetComponent<PhysicsBody>();
+            if (body is not null) body.IsKinematic = true;
+            for (int i = 0; i < Owner.ChildCount; i++) Owner.GetChild(i).SetActive(false);
+            debris = hud.Splitcar;
+        }
+        else
+        {
+            var skin = Owner.GetComponentInChildren<SkinnedModelRenderer>();
+            if (skin is not null) Runtime.Destroy(skin);
+            var fin = Runtime.FindByName("fidgetFin1_1");
+            if (fin is not null) Runtime.Destroy(fin);
+            debris = hud.Splitenemy;
+        }
+        if (debris is not null) Runtime.Spawn(debris, Owner.Position + new System.Numerics.Vector3(0, 0.5f, 0), Owner.Rotation);
+        StartRoutine(GameOverFun());
+    }
+
+    private IEnumerator<Wait> GameOverFun()
+    {
+        HideControls();
+        yield return Wait.Seconds(2);
+        UISCRIPT.instance!.failedpanel!.SetActive(true);
+        ShowDefeatAds();
+    }
+
+    /// <summary>The defeat shown at once, without breaking the vehicle: used when the mission's time runs out.</summary>
+    public void GAMMEOVER()
+    {
+        ShowDefeatAds();
+        HideControls();
+        UISCRIPT.instance!.failedpanel!.SetActive(true);
+    }
+
+    private void ShowDefeatAds()
+    {
+        Runtime.Log.Info("Show ad ek dafa");
+        MyPkgManager.Instance?.ShowAdmobInterstitial();
+        MyPkgManager.Instance?.ShowAdmobRect();
+    }
+
+    private static void HideControls()
+    {
+        var main = maincontroller.instance!;
+        main.navigationcanvas!.SetActive(false);
+        main.TruckCanvas!.SetActive(false);
+        main.Robotcanvas!.SetActive(false);
+    }
+}
