@@ -21,6 +21,9 @@ public sealed class playerhealth : Component
 
     public float health;
 
+    /// <summary>Lets a fresh scene in the same process claim the slot (the tests' fixtures).</summary>
+    internal static void ForgetInstance() => _instance = null;
+
     // The HUD texts change only when their values do, so a steady frame formats nothing.
     private float _shownHealth = float.NaN;
     private int _shownKills = int.MinValue;

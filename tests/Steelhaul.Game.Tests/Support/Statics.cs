@@ -19,5 +19,6 @@ internal static class Statics
         ThirdPersonCharacter.instance = null;
         AudioManager.instance = null;
         CameraRotate.instance = null;
+        playerhealth.ForgetInstance();
     }
 }
