@@ -33,11 +33,14 @@ public sealed partial class StageBuilder
             soldier.AddComponent(new CapsuleShape { Radius = 0.45f, Height = SoldierModel.Height, Center = new Vector3(0, SoldierModel.Height / 2, 0) });
             var waypoints = _scene.CreateObject("Waypoints", root);
             var points = e.Waypoints.Count >= 2 ? e.Waypoints : DefaultBeat(e.Position);
+            var loop = new SceneObject[points.Count];
             for (int k = 0; k < points.Count; k++)
             {
                 var w = _scene.CreateObject($"Waypoint {k + 1}", waypoints);
                 w.Position = new Vector3(points[k].X, 0, points[k].Y);
+                loop[k] = w;
             }
+            _kit.DressEnemy?.Invoke(soldier, loop);
             _posts.Add(e.Position);
         }
     }

@@ -3,6 +3,8 @@ using Steelhaul.Engine.Animation;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Game.Models;
 
+using Steelhaul.Engine.Scenes;
+
 namespace Steelhaul.Game.Mission.Stages;
 
 /// <summary>
@@ -87,6 +89,9 @@ public sealed class StageKit
     }
 
     public ModelMaterials Materials { get; }
+
+    /// <summary>Called for each soldier with its patrol points once both stand in the district.</summary>
+    public Action<SceneObject, SceneObject[]>? DressEnemy { get; init; }
 
     public Material Asphalt { get; }
 

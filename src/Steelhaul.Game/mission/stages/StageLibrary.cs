@@ -14,11 +14,14 @@ public static class StageLibrary
 {
     public const int StageCount = 15;
 
-    public static StageSet Build(Scene scene, ModelMaterials materials, Log log) =>
-        Build(scene, materials, log, StageFiles.Read);
+    /// <param name="dressEnemy">Gives each soldier, once it stands in its district, what makes it fight: called with the
+    /// soldier and its patrol points when the district is built.</param>
+    public static StageSet Build(Scene scene, ModelMaterials materials, Log log, Action<SceneObject, SceneObject[]>? dressEnemy = null) =>
+        Build(scene, materials, log, StageFiles.Read, dressEnemy);
 
     /// <summary>As <see cref="Build(Scene, ModelMaterials, Log)"/>, reading each stage file through <paramref name="read"/> (null: no such file).</summary>
-    public static StageSet Build(Scene scene, ModelMaterials materials, Log log, Func<string, string?> read)
+    public static StageSet Build(Scene scene, ModelMaterials materials, Log log, Func<string, string?> read,
+        Action<SceneObject, SceneObject[]>? dressEnemy = null)
     {
         var set = new StageSet
         {
@@ -27,7 +30,7 @@ public static class StageLibrary
             Names = new string[StageCount],
             StartPoints = BuildStartPoints(scene),
         };
-        var kit = new StageKit(materials);
+        var kit = new StageKit(materials) { DressEnemy = dressEnemy };
         for (int s = 0; s < StageCount; s++)
         {
             var data = Load(s, log, read);
