@@ -6,7 +6,7 @@ namespace Steelhaul.Game.Mission.Hud;
 
 public static partial class MissionHud
 {
-    private readonly record struct Briefing(SceneObject Root, Text Text, Button Ok, Button Skip);
+    private readonly record struct Briefing(SceneObject Root, Text Text, Button Ok, Button Skip, Image Charge);
     private readonly record struct PauseMenu(SceneObject Root, Button Resume, Button Restart, Button Home, Button GiveUp);
     private readonly record struct Complete(SceneObject Root, Text Reward, Button Next, Button Restart, Button Home);
     private readonly record struct Failed(SceneObject Root, Button WatchVideo, Button Timer, Button Restart, Button Home);
@@ -18,14 +18,26 @@ public static partial class MissionHud
     private static Briefing BuildObjectivePanel(Scene scene)
     {
         var (root, card) = Panel(scene, ObjectivePanel, ObjectiveOrder, new Vector2(640, 450), "MISSION", HudPalette.Orange);
-        var box = Place(scene, card, "ObjectiveBox", TopCentre, TopCentre, new Vector2(0, 108), new Vector2(572, 210));
+        var box = Place(scene, card, "ObjectiveBox", TopCentre, TopCentre, new Vector2(0, 108), new Vector2(572, 188));
         box.AddComponent(new Image { Color = HudPalette.Groove with { W = 0.35f }, RaycastTarget = false });
         var text = Stretch(scene, box, ObjectiveText, 16f)
             .AddComponent(new Text { FontSize = 24, Color = HudPalette.White, Alignment = TextAlign.TopLeft });
+        var charge = BuildChargeBar(scene, card);
         var skip = CardButton(scene, card, SkipBriefingButton, "SKIP BRIEFING", HudTextures.Skip(), Secondary, new Vector2(-142, 350), WideButton, 21);
         var ok = CardButton(scene, card, OkButton, "START", HudTextures.Play(), Primary, new Vector2(142, 350), WideButton, 28);
         root.SetActive(false);
-        return new Briefing(root, text, ok, skip);
+        return new Briefing(root, text, ok, skip, charge);
+    }
+
+    /// <summary>Under the objective, a thin groove the robot's systems charge across while the briefing plays.</summary>
+    private static Image BuildChargeBar(Scene scene, SceneObject card)
+    {
+        Label(scene, card, "TitlePowerLabel", "SYSTEMS CHARGING", TopCentre, TopCentre, new Vector2(0, 302), new Vector2(572, 18), 14, HudPalette.Muted,
+            TextAlign.MiddleLeft);
+        var groove = Place(scene, card, "TitlePowerGroove", TopCentre, TopCentre, new Vector2(0, 324), new Vector2(572, 10));
+        groove.AddComponent(new Image { Color = HudPalette.Groove, RaycastTarget = false });
+        return Stretch(scene, groove, TitlePower, 2f)
+            .AddComponent(new Image { Color = HudPalette.Cyan, FillAmount = 0f, RaycastTarget = false });
     }
 
     private static PauseMenu BuildPausePanel(Scene scene)
