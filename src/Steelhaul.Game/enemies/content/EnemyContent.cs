@@ -96,7 +96,7 @@ public static class EnemyContent
         ring.LocalPosition = new Vector3(0, 0.03f, 0);
         ring.AddComponent(new MeshRenderer
         {
-            Mesh = Mesh.Cylinder(0.75f, 0.02f, 20), Material = new Material(name + " Ring", colour with { W = 0.45f }) { Emission = glow, Unlit = true },
+            Mesh = Mesh.Cylinder(0.55f, 0.02f, 20), Material = new Material(name + " Ring", colour with { W = 0.32f }) { Emission = glow, Unlit = true },
             CastShadows = false,
         });
 

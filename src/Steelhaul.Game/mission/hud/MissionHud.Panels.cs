@@ -18,7 +18,7 @@ public static partial class MissionHud
     private static Briefing BuildObjectivePanel(Scene scene)
     {
         var (root, card) = Panel(scene, ObjectivePanel, ObjectiveOrder, new Vector2(640, 450), "MISSION", HudPalette.Orange);
-        var box = Place(scene, card, "ObjectiveBox", TopCentre, TopCentre, new Vector2(0, 108), new Vector2(572, 188));
+        var box = Place(scene, card, "ObjectiveBox", TopCentre, TopCentre, new Vector2(0, 108), new Vector2(572, 210));
         box.AddComponent(new Image { Color = HudPalette.Groove with { W = 0.35f }, RaycastTarget = false });
         var text = Stretch(scene, box, ObjectiveText, 16f)
             .AddComponent(new Text { FontSize = 24, Color = HudPalette.White, Alignment = TextAlign.TopLeft });
@@ -29,12 +29,12 @@ public static partial class MissionHud
         return new Briefing(root, text, ok, skip, charge);
     }
 
-    /// <summary>Under the objective, a thin groove the robot's systems charge across while the briefing plays.</summary>
+    /// <summary>One row between the objective and the buttons: a caption, and a thin groove the robot's systems charge across.</summary>
     private static Image BuildChargeBar(Scene scene, SceneObject card)
     {
-        Label(scene, card, "TitlePowerLabel", "SYSTEMS CHARGING", TopCentre, TopCentre, new Vector2(0, 302), new Vector2(572, 18), 14, HudPalette.Muted,
+        Label(scene, card, "TitlePowerLabel", "SYSTEMS CHARGING", TopCentre, TopCentre, new Vector2(-206, 325), new Vector2(160, 18), 14, HudPalette.Muted,
             TextAlign.MiddleLeft);
-        var groove = Place(scene, card, "TitlePowerGroove", TopCentre, TopCentre, new Vector2(0, 324), new Vector2(572, 10));
+        var groove = Place(scene, card, "TitlePowerGroove", TopCentre, TopCentre, new Vector2(80, 330), new Vector2(412, 9));
         groove.AddComponent(new Image { Color = HudPalette.Groove, RaycastTarget = false });
         return Stretch(scene, groove, TitlePower, 2f)
             .AddComponent(new Image { Color = HudPalette.Cyan, FillAmount = 0f, RaycastTarget = false });
