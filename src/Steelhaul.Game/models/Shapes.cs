@@ -139,6 +139,40 @@ public static class Shapes
     private static float Dot(Vector3 a, Vector3 b) => Vector3.Dot(a, b);
 
     /// <summary>A flat quad with one normal; the corners may come in either order, the winding is fixed here.</summary>
+    /// <summary>
+    /// A flat badge: the convex <paramref name="outline"/> (in XY, either winding) extruded <paramref name="depth"/> along Z
+    /// and centred on it, with flat caps front and back and square sides.
+    /// </summary>
+    public static Mesh Prism(Vector2[] outline, float depth, float uvPerUnit = 1f)
+    {
+        var b = new MeshBuilder();
+        float hz = depth * 0.5f;
+        var centre = Vector2.Zero;
+        foreach (var p in outline) centre += p;
+        centre /= outline.Length;
+        for (int s = -1; s <= 1; s += 2)
+        {
+            var n = new Vector3(0, 0, s);
+            var c = new Vector3(centre, s * hz);
+            for (int i = 0; i < outline.Length; i++)
+            {
+                var a = outline[i];
+                var next = outline[(i + 1) % outline.Length];
+                Triangle(b, c, new Vector3(a, s * hz), new Vector3(next, s * hz), n, uvPerUnit);
+            }
+        }
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i];
+            var next = outline[(i + 1) % outline.Length];
+            var edge = next - a;
+            var outward = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+            if (Vector2.Dot(outward, a - centre) < 0) outward = -outward;
+            Quad(b, new Vector3(a, -hz), new Vector3(next, -hz), new Vector3(next, hz), new Vector3(a, hz), new Vector3(outward, 0), uvPerUnit);
+        }
+        return b.Build("Prism");
+    }
+
     private static void Quad(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, float uvPerUnit)
     {
         int i0 = b.AddVertex(p0, normal, Project(p0, normal, uvPerUnit));

@@ -16,6 +16,8 @@ public class MissionHudLayoutTests
         { "resumebtn", typeof(Button), 1 }, { "restartbtn", typeof(Button), 3 }, { "homebtn", typeof(Button), 3 },
         { "skipbtn", typeof(Button), 1 }, { "RewardText", typeof(Text), 1 }, { "nextbtn", typeof(Button), 1 },
         { "WATCHVIDEObtn", typeof(Button), 1 }, { "timerbtn", typeof(Button), 1 },
+        { "PowerGauge", typeof(Image), 1 }, { "powershot", typeof(Button), 1 }, { "TimerText", typeof(Text), 1 }, { "TimerPanel", typeof(Image), 1 },
+        { "TitlePower", typeof(Image), 1 },
         { "Robotcanvas", typeof(Canvas), 1 }, { "TruckCanvas", typeof(Canvas), 1 }, { "navigationcanvas", typeof(Canvas), 1 },
         { "mainpanel", typeof(Canvas), 1 }, { "Objectivepanel", typeof(Canvas), 1 }, { "pausepanel", typeof(Canvas), 1 },
         { "completepanel", typeof(Canvas), 1 }, { "failedpanel", typeof(Canvas), 1 },
@@ -49,10 +51,41 @@ public class MissionHudLayoutTests
     }
 
     [Fact]
+    public void The_clock_power_gauge_and_briefing_charge_start_hidden_or_empty()
+    {
+        var hud = HudWorld.Create();
+        var h = hud.Hud;
+        Assert.False(h.TimerPanel.ActiveSelf);
+        Assert.True(h.TimerText.Owner.IsDescendantOf(h.TimerPanel));
+        Assert.Equal("02:00", h.TimerText.Content);
+        h.TimerPanel.SetActive(true);
+        hud.World.Frame();
+        var runtime = hud.World.Runtime;
+        Assert.True(h.TimerText.IsShown);
+        Assert.True(h.TimerText.ScreenRect(runtime).Y > h.StageText.ScreenRect(runtime).Bottom - 1, "the clock sits under the stage name");
+
+        Assert.Equal((FillMethod.Radial, 0f), (h.PowerGauge.FillMethod, h.PowerGauge.FillAmount));
+        Assert.True(h.PowerGauge.Owner.IsDescendantOf(h.RobotCanvas.Owner));
+        Assert.True(h.PowerShot.Owner.IsDescendantOf(h.PowerGauge.Owner));
+        Assert.False(h.PowerShot.Interactable);
+        var gauge = h.PowerGauge.ScreenRect(runtime);
+        Assert.True(gauge.Contains(h.PowerShot.ScreenRect(runtime).Center));
+        foreach (var other in new Control[] { h.Bullet, h.JumpButton, h.ShooterRocket, h.Running, h.SpeedUp, h.SpeedDown })
+        {
+            var r = other.ScreenRect(runtime);
+            Assert.False(r.X < gauge.Right && gauge.X < r.Right && r.Y < gauge.Bottom && gauge.Y < r.Bottom, $"the gauge overlaps {other.Owner.Name}");
+        }
+
+        Assert.Equal((FillMethod.Horizontal, 0f), (h.TitlePower.FillMethod, h.TitlePower.FillAmount));
+        Assert.True(h.TitlePower.Owner.IsDescendantOf(h.ObjectivePanel));
+    }
+
+    [Fact]
     public void Every_button_starts_interactable_and_every_panel_sits_over_the_hud()
     {
         var hud = HudWorld.Create();
-        var buttons = hud.World.Scene.AllObjects.Select(o => o.GetComponent<Button>()).OfType<Button>().ToList();
+        // The power shot alone waits for its charge.
+        var buttons = hud.World.Scene.AllObjects.Select(o => o.GetComponent<Button>()).OfType<Button>().Where(b => b.Owner.Name != MissionHud.PowerShot).ToList();
         Assert.NotEmpty(buttons);
         Assert.All(buttons, b => Assert.True(b.Interactable, b.Owner.Name));
 

@@ -69,7 +69,7 @@ public static partial class EffectTemplates
     });
 
     /// <summary>A tumbling piece: a bevelled box with its own body and collider.</summary>
-    private static SceneObject Piece(SceneObject root, string name, Vector3 at, Vector3 size, Material material)
+    internal static SceneObject Piece(SceneObject root, string name, Vector3 at, Vector3 size, Material material)
     {
         var o = root.CreateChild(name);
         o.LocalPosition = at;
@@ -80,7 +80,7 @@ public static partial class EffectTemplates
     }
 
     /// <summary>Dark smoke rising for <paramref name="seconds"/>, then thinning out as the last puffs drift off.</summary>
-    private static ParticleEffect Smoke(float seconds, float rate, float size) => new()
+    internal static ParticleEffect Smoke(float seconds, float rate, float size) => new()
     {
         Looping = false, Duration = seconds, EmissionRate = rate, MaxParticles = (int)(rate * 4.5f) + 4,
         Shape = EmitterShape.Cone, ShapeRadius = 0.45f, SpreadAngle = 16f,

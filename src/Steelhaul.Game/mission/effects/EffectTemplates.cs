@@ -21,7 +21,7 @@ public static partial class EffectTemplates
     public const float DebrisSeconds = 5f;
 
     /// <summary>Particles leave along an emitter's forward; this turns it to face straight up.</summary>
-    private static readonly Quaternion FacingUp = Mathx.Euler(-90, 0, 0);
+    internal static readonly Quaternion FacingUp = Mathx.Euler(-90, 0, 0);
 
     /// <summary>
     /// A shockwave across the ground: a bright ring racing outward, a flash at the centre, dust rolling out in a
@@ -57,7 +57,7 @@ public static partial class EffectTemplates
     });
 
     /// <summary>A one-shot burst of <paramref name="count"/> particles along the emitter's forward.</summary>
-    private static ParticleEffect Burst(int count, (float, float) speed, (float, float) life, float size, Vector4 color, float spread, float gravity) => new()
+    internal static ParticleEffect Burst(int count, (float, float) speed, (float, float) life, float size, Vector4 color, float spread, float gravity) => new()
     {
         Looping = false, Duration = 0.2f, EmissionRate = 0f, MaxParticles = count,
         Bursts = new[] { new ParticleBurst(0f, count) },
@@ -66,7 +66,7 @@ public static partial class EffectTemplates
     };
 
     /// <summary>An emitter child at <paramref name="at"/>, facing up.</summary>
-    private static ParticleEffect Emitter(SceneObject parent, string name, Vector3 at, ParticleEffect effect)
+    internal static ParticleEffect Emitter(SceneObject parent, string name, Vector3 at, ParticleEffect effect)
     {
         var o = parent.CreateChild(name);
         o.LocalPosition = at;

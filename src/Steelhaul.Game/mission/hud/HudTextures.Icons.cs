@@ -96,6 +96,14 @@ internal static partial class HudTextures
     private static readonly Func<Vector2, float> StarShape = Polygon(Enumerable.Range(0, 10)
         .Select(i => OnCircle(V(32, 34), i % 2 == 0 ? 26f : 11f, i * 36f)).ToArray());
 
+    /// <summary>A lightning bolt in gold, for the charged power shot.</summary>
+    public static Texture Bolt() => Icon("Bolt", (p => Polygon(V(37, 5), V(15, 36), V(30, 36), V(25, 59), V(49, 26), V(34, 26), V(42, 5))(p) - 1f,
+        HudPalette.Gold));
+
+    /// <summary>A plain white ring for dials that fill clockwise; the image's colour tints it.</summary>
+    public static Texture DialRing() => Cached("HudDialRing", () =>
+        HudPainter.Square(160).Fill(Ring(Mid, 28.5f, 5f), HudPalette.White).ToTexture("HudDialRing"));
+
     public static Texture SteerLeft() => Icon("SteerLeft", p => Polygon(V(13, 32), V(43, 12), V(43, 52))(p) - 2f);
 
     public static Texture SteerRight() => Icon("SteerRight", p => Polygon(V(51, 32), V(21, 12), V(21, 52))(p) - 2f);

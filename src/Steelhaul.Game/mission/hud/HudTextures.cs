@@ -20,6 +20,8 @@ internal static partial class HudTextures
 
     public static Texture JumpFace() => Face("Jump", HudPalette.Cyan, new Vector4(0.06f, 0.2f, 0.32f, 0.55f));
 
+    public static Texture PowerFace() => Face("Power", HudPalette.Gold, new Vector4(0.3f, 0.22f, 0.04f, 0.6f));
+
     public static Texture GlassFace() => Face("Glass", new Vector4(1, 1, 1, 0.6f), new Vector4(0.05f, 0.08f, 0.12f, 0.5f));
 
     /// <summary>A round glass button face: a tinted disc, a coloured rim and a gloss across its top.</summary>

@@ -8,7 +8,7 @@ namespace Steelhaul.Game.Mission.Hud;
 public static partial class MissionHud
 {
     private readonly record struct RobotControls(Canvas Canvas, OnScreenStick Stick, OnScreenButton Jump, Button Fire, Button Rocket,
-        Button Run, Button SpeedUp, Button SpeedDown, Image Mark);
+        Button Run, Button SpeedUp, Button SpeedDown, Image Mark, Image Power, Button PowerShot);
 
     private readonly record struct TruckControls(Canvas Canvas, OnScreenButton Left, OnScreenButton Right, OnScreenButton Gas,
         OnScreenButton Brake, Button ToRobot, Button Fire);
@@ -34,12 +34,32 @@ public static partial class MissionHud
         var run = RoundPad(scene, root, Running, new Button(), BottomRight, new Vector2(-272, -240), 92,
             HudTextures.GlassFace(), HudTextures.Sprint(), 0.56f);
 
+        var (gauge, power) = BuildPowerGauge(scene, root);
+
         var up = PillButton(scene, root, SpeedUp, "x2 SPEED", null, Primary, BottomRight, Centre, new Vector2(-114, -444), new Vector2(150, 46), 20);
         var down = PillButton(scene, root, SpeedDown, "NORMAL", null, Smoke, BottomRight, Centre, new Vector2(-114, -390), new Vector2(150, 46), 20);
 
         var mark = Picture(scene, root, Mark, HudTextures.Marker(), Centre, new Vector2(0, -40), new Vector2(76, 76), new Vector4(1, 1, 1, 0.92f));
 
-        return new RobotControls(canvas, stick, jump, fire, rocket, run, up, down, mark);
+        return new RobotControls(canvas, stick, jump, fire, rocket, run, up, down, mark, gauge, power);
+    }
+
+    /// <summary>
+    /// Left of the fire cluster: a dark ring with a gold dial filling clockwise over it, and inside the dial the power shot's
+    /// button with a lightning bolt, greyed until the lead's charge makes it interactable.
+    /// </summary>
+    private static (Image Gauge, Button Shot) BuildPowerGauge(Scene scene, SceneObject root)
+    {
+        var frame = Place(scene, root, PowerGauge + "Frame", BottomRight, Centre, new Vector2(-414, -196), new Vector2(104));
+        Stretch(scene, frame, "PowerGaugeBack").AddComponent(new Image { Texture = HudTextures.DialRing(), Color = HudPalette.Groove with { W = 0.7f },
+            RaycastTarget = false });
+        var dial = Stretch(scene, frame, PowerGauge);
+        var gauge = dial.AddComponent(new Image { Texture = HudTextures.DialRing(), Color = HudPalette.Gold, FillMethod = FillMethod.Radial,
+            FillAmount = 0f, RaycastTarget = false });
+        var pad = Stretch(scene, dial, PowerShot + "Frame", 11f);
+        var shot = Dress(scene, pad, PowerShot, new Button { Interactable = false }, HudTextures.PowerFace(), HudTextures.Bolt(), new Vector2(46),
+            Vector2.Zero);
+        return (gauge, shot);
     }
 
     /// <summary>The truck's controls: steering arrows bottom-left, gas and brake pedals bottom-right, fire and the change back above them.</summary>

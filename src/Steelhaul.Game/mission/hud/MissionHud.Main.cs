@@ -6,7 +6,8 @@ namespace Steelhaul.Game.Mission.Hud;
 
 public static partial class MissionHud
 {
-    private readonly record struct MainReadouts(Canvas Canvas, Slider Health, Text HealthText, Text Kills, Text Stage, Button Pause, HudHotkeys Hotkeys);
+    private readonly record struct MainReadouts(Canvas Canvas, Slider Health, Text HealthText, Text Kills, Text Stage, Button Pause, HudHotkeys Hotkeys,
+        SceneObject TimerPanel, Text Timer);
 
     /// <summary>Health top-left, kills and pause top-right, the stage's name under the compass.</summary>
     private static MainReadouts BuildMain(Scene scene)
@@ -35,7 +36,19 @@ public static partial class MissionHud
         var plate = Place(scene, root, "StagePlate", TopCentre, TopCentre, new Vector2(0, 56), new Vector2(340, 30));
         plate.AddComponent(new Image { Color = HudPalette.Glass with { W = 0.45f }, RaycastTarget = false });
         var stage = Label(scene, root, StageText, "STAGE 1", TopCentre, TopCentre, new Vector2(0, 56), new Vector2(600, 30), 19, HudPalette.White);
-        return new MainReadouts(canvas, health, healthText, kills, stage, pause, hotkeys);
+        var (timerPanel, timer) = BuildTimer(scene, root);
+        return new MainReadouts(canvas, health, healthText, kills, stage, pause, hotkeys, timerPanel, timer);
+    }
+
+    /// <summary>The mission clock under the stage's name: big white digits on a glass plate with a clock icon, stored inactive.</summary>
+    private static (SceneObject Panel, Text Text) BuildTimer(Scene scene, SceneObject root)
+    {
+        var panel = Place(scene, root, TimerPanel, TopCentre, TopCentre, new Vector2(0, 92), new Vector2(172, 54));
+        panel.AddComponent(new Image { Color = HudPalette.Glass, RaycastTarget = false });
+        Picture(scene, panel, "TimerIcon", HudTextures.Clock(), TopLeft, new Vector2(30, 27), new Vector2(34, 34), HudPalette.Orange);
+        var text = Label(scene, panel, TimerText, "02:00", TopLeft, TopLeft, new Vector2(48, 0), new Vector2(118, 54), 40, HudPalette.White);
+        panel.SetActive(false);
+        return (panel, text);
     }
 
     /// <summary>The health gauge: a slider that takes no touches, drawn as a groove with a trail and a fill that follow its value.</summary>

@@ -6,7 +6,7 @@ namespace Steelhaul.Game.Mission.Hud;
 
 public static partial class MissionHud
 {
-    private readonly record struct Briefing(SceneObject Root, Text Text, Button Ok, Button Skip);
+    private readonly record struct Briefing(SceneObject Root, Text Text, Button Ok, Button Skip, Image Charge);
     private readonly record struct PauseMenu(SceneObject Root, Button Resume, Button Restart, Button Home, Button GiveUp);
     private readonly record struct Complete(SceneObject Root, Text Reward, Button Next, Button Restart, Button Home);
     private readonly record struct Failed(SceneObject Root, Button WatchVideo, Button Timer, Button Restart, Button Home);
@@ -22,10 +22,22 @@ public static partial class MissionHud
         box.AddComponent(new Image { Color = HudPalette.Groove with { W = 0.35f }, RaycastTarget = false });
         var text = Stretch(scene, box, ObjectiveText, 16f)
             .AddComponent(new Text { FontSize = 24, Color = HudPalette.White, Alignment = TextAlign.TopLeft });
+        var charge = BuildChargeBar(scene, card);
         var skip = CardButton(scene, card, SkipBriefingButton, "SKIP BRIEFING", HudTextures.Skip(), Secondary, new Vector2(-142, 350), WideButton, 21);
         var ok = CardButton(scene, card, OkButton, "START", HudTextures.Play(), Primary, new Vector2(142, 350), WideButton, 28);
         root.SetActive(false);
-        return new Briefing(root, text, ok, skip);
+        return new Briefing(root, text, ok, skip, charge);
+    }
+
+    /// <summary>One row between the objective and the buttons: a caption, and a thin groove the robot's systems charge across.</summary>
+    private static Image BuildChargeBar(Scene scene, SceneObject card)
+    {
+        Label(scene, card, "TitlePowerLabel", "SYSTEMS CHARGING", TopCentre, TopCentre, new Vector2(-206, 325), new Vector2(160, 18), 14, HudPalette.Muted,
+            TextAlign.MiddleLeft);
+        var groove = Place(scene, card, "TitlePowerGroove", TopCentre, TopCentre, new Vector2(80, 330), new Vector2(412, 9));
+        groove.AddComponent(new Image { Color = HudPalette.Groove, RaycastTarget = false });
+        return Stretch(scene, groove, TitlePower, 2f)
+            .AddComponent(new Image { Color = HudPalette.Cyan, FillAmount = 0f, RaycastTarget = false });
     }
 
     private static PauseMenu BuildPausePanel(Scene scene)

@@ -18,6 +18,8 @@ public static partial class MissionHud
     public const string SpeedUp = "speedup";
     public const string SpeedDown = "speeddown";
     public const string Mark = "Mark";
+    public const string PowerGauge = "PowerGauge";
+    public const string PowerShot = "powershot";
 
     public const string TruckCanvas = "TruckCanvas";
     public const string SteerLeft = "steerleft";
@@ -35,11 +37,14 @@ public static partial class MissionHud
     public const string EnemyCountText = "Enemycounttext";
     public const string StageText = "StageText";
     public const string PauseButton = "pausebtn";
+    public const string TimerPanel = "TimerPanel";
+    public const string TimerText = "TimerText";
 
     public const string ObjectivePanel = "Objectivepanel";
     public const string ObjectiveText = "ObjectiveText";
     public const string OkButton = "okbtn";
     public const string SkipBriefingButton = "MIZZILESKIPbtn";
+    public const string TitlePower = "TitlePower";
 
     public const string PausePanel = "pausepanel";
     public const string ResumeButton = "resumebtn";
@@ -85,12 +90,14 @@ public static partial class MissionHud
         {
             RobotCanvas = robot.Canvas, MoveStick = robot.Stick, JumpButton = robot.Jump, Bullet = robot.Fire,
             ShooterRocket = robot.Rocket, Running = robot.Run, SpeedUp = robot.SpeedUp, SpeedDown = robot.SpeedDown, Mark = robot.Mark,
+            PowerGauge = robot.Power, PowerShot = robot.PowerShot,
             TruckCanvas = truck.Canvas, SteerLeft = truck.Left, SteerRight = truck.Right, Gas = truck.Gas, Brake = truck.Brake,
             TruckToRobot = truck.ToRobot, TruckFire = truck.Fire,
             NavigationCanvas = nav.Canvas, Navigation = nav.Overlay,
             MainPanel = main.Canvas, PlayerHealth = main.Health, HealthText = main.HealthText, EnemyCountText = main.Kills,
-            StageText = main.Stage, PauseButton = main.Pause, Hotkeys = main.Hotkeys,
+            StageText = main.Stage, PauseButton = main.Pause, Hotkeys = main.Hotkeys, TimerPanel = main.TimerPanel, TimerText = main.Timer,
             ObjectivePanel = briefing.Root, ObjectiveText = briefing.Text, OkButton = briefing.Ok, SkipBriefingButton = briefing.Skip,
+            TitlePower = briefing.Charge,
             PausePanel = pause.Root, ResumeButton = pause.Resume, PauseRestartButton = pause.Restart, PauseHomeButton = pause.Home,
             GiveUpButton = pause.GiveUp,
             CompletePanel = complete.Root, RewardText = complete.Reward, NextButton = complete.Next,

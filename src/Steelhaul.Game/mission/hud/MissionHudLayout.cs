@@ -21,6 +21,12 @@ public sealed class MissionHudLayout
     public required Button SpeedDown { get; init; }
     public required Image Mark { get; init; }
 
+    /// <summary>A dial round the power shot button, filling clockwise from 0 as the power charges.</summary>
+    public required Image PowerGauge { get; init; }
+
+    /// <summary>The power shot, under the gauge; stored not interactable until the gauge is full.</summary>
+    public required Button PowerShot { get; init; }
+
     // The truck's controls, stored hidden.
     public required Canvas TruckCanvas { get; init; }
     public required OnScreenButton SteerLeft { get; init; }
@@ -41,11 +47,18 @@ public sealed class MissionHudLayout
     public required Button PauseButton { get; init; }
     public required HudHotkeys Hotkeys { get; init; }
 
+    /// <summary>The mission clock's panel under the stage name, stored inactive: only timed stages show it.</summary>
+    public required SceneObject TimerPanel { get; init; }
+    public required Text TimerText { get; init; }
+
     // Panels: each root object carries its canvas and is stored inactive.
     public required SceneObject ObjectivePanel { get; init; }
     public required Text ObjectiveText { get; init; }
     public required Button OkButton { get; init; }
     public required Button SkipBriefingButton { get; init; }
+
+    /// <summary>The briefing's "SYSTEMS CHARGING" bar, filling from the left from 0.</summary>
+    public required Image TitlePower { get; init; }
 
     public required SceneObject PausePanel { get; init; }
     public required Button ResumeButton { get; init; }

@@ -27,7 +27,7 @@ public sealed partial class StageBuilder
             root.SetPose(new Vector3(e.Position.X, 0, e.Position.Y), Yaw(e.Yaw));
             var soldier = _scene.CreateObject("Soldier", root);
             soldier.Tag = EnemyTag;
-            SoldierModel.Build(_scene, _kit.Materials, _kit.SoldierMeshes, soldier);
+            SoldierModel.Build(_scene, _kit.EnemySkin, _kit.SoldierMeshes, soldier);
             soldier.AddComponent(new Animator { Controller = _kit.SoldierController });
             soldier.AddComponent(new PhysicsBody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
             soldier.AddComponent(new CapsuleShape { Radius = 0.45f, Height = SoldierModel.Height, Center = new Vector3(0, SoldierModel.Height / 2, 0) });

@@ -12,6 +12,9 @@ public sealed class StageData
 
     public string Objective { get; set; } = "Destroy every enemy";
 
+    /// <summary>Seconds the player has to clear the district; 0 means no clock.</summary>
+    public float Timer { get; set; }
+
     public StageGrid Grid { get; set; } = new(-2, 2, -2, 2);
 
     public int Seed { get; set; } = 1;

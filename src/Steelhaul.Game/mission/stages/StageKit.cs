@@ -1,6 +1,7 @@
 using System.Numerics;
 using Steelhaul.Engine.Animation;
 using Steelhaul.Engine.Rendering;
+using Steelhaul.Game.Enemies.Content;
 using Steelhaul.Game.Models;
 
 using Steelhaul.Engine.Scenes;
@@ -83,6 +84,7 @@ public sealed class StageKit
         CarBodies = StreetCarModel.Bodies();
         CarGlass = StreetCarModel.Glass();
         SoldierMeshes = SoldierModel.Meshes();
+        (EnemySkin, EnemySkinTextures) = EnemySkins.Build();
         SoldierController = SoldierAnimations.Controller();
         Pedestrians = new Mesh[PedestrianModel.Looks];
         for (int i = 0; i < Pedestrians.Length; i++) Pedestrians[i] = PedestrianModel.Mesh(i);
@@ -142,6 +144,11 @@ public sealed class StageKit
     public Mesh CarGlass { get; }
 
     public SoldierMeshes SoldierMeshes { get; }
+
+    /// <summary>Worn by every soldier of every stage; its texture is swapped for one of <see cref="EnemySkinTextures"/>.</summary>
+    public Material EnemySkin { get; }
+
+    public Texture[] EnemySkinTextures { get; }
 
     /// <summary>Shared by every soldier: a controller is read-only once it plays, and all soldiers play the same one.</summary>
     public AnimatorController SoldierController { get; }

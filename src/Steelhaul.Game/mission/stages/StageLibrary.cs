@@ -28,14 +28,18 @@ public static class StageLibrary
             Levels = new SceneObject[StageCount],
             Objectives = new string[StageCount],
             Names = new string[StageCount],
+            Timers = new float[StageCount],
             StartPoints = BuildStartPoints(scene),
         };
         var kit = new StageKit(materials) { DressEnemy = dressEnemy };
+        set.EnemySkin = kit.EnemySkin;
+        set.EnemySkinTextures = kit.EnemySkinTextures;
         for (int s = 0; s < StageCount; s++)
         {
             var data = Load(s, log, read);
             set.Names[s] = data.Name;
             set.Objectives[s] = data.Objective;
+            set.Timers[s] = data.Timer;
             var root = scene.CreateObject($"Stage {s + 1:00} {data.Name}");
             // Stored inactive before anything is added, so nothing of it wakes while it is built.
             root.SetActive(false);

@@ -13,6 +13,9 @@ public static class StageParser
     private const float CarHalf = 2.2f;
     private const float PropHalf = 0.8f;
 
+    /// <summary>Shortest and longest clock a stage may set; under half a minute no district can be cleared.</summary>
+    public const float MinTimer = 30f, MaxTimer = 1800f;
+
     public static StageData Parse(string file, string text, Log log)
     {
         var data = new StageData(file);
@@ -34,6 +37,7 @@ public static class StageParser
             {
                 case "name": if (reader.Rest(out var name)) data.Name = name; break;
                 case "objective": if (reader.Rest(out var objective)) data.Objective = objective; break;
+                case "timer": ReadTimer(reader, data); break;
                 case "seed": if (reader.Count(1) && reader.Int(1, out int seed)) data.Seed = seed; break;
                 case "grid": ReadGrid(reader, data); break;
                 case "facades": ReadFacades(reader, data); break;
@@ -85,6 +89,13 @@ public static class StageParser
         }
         Validate(data, log);
         return data;
+    }
+
+    private static void ReadTimer(LineReader r, StageData data)
+    {
+        if (!r.Count(1) || !r.Float(1, out float seconds)) return;
+        if (seconds < MinTimer || seconds > MaxTimer) { r.Fail($"timer {seconds.ToString(CultureInfo.InvariantCulture)} must be from {MinTimer} to {MaxTimer} seconds"); return; }
+        data.Timer = seconds;
     }
 
     private static void ReadGrid(LineReader r, StageData data)

@@ -1,8 +1,9 @@
+using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 
 namespace Steelhaul.Game.Mission.Stages;
 
-/// <summary>The fifteen district layouts of the mission scene, all stored inactive, with their names and objectives.</summary>
+/// <summary>The fifteen district layouts of the mission scene, all stored inactive, with their names, objectives and time limits.</summary>
 public sealed class StageSet
 {
     /// <summary>Layout roots by stage index 0 to 14, named like "Stage 01 Harbour Row".</summary>
@@ -14,4 +15,12 @@ public sealed class StageSet
     public string[] Objectives = Array.Empty<string>();
 
     public string[] Names = Array.Empty<string>();
+
+    /// <summary>Seconds each stage allows by stage index; 0 for a stage without a clock.</summary>
+    public float[] Timers = Array.Empty<float>();
+
+    /// <summary>The one material every soldier's parts wear; set its main texture to one of <see cref="EnemySkinTextures"/> to repaint them all.</summary>
+    public Material? EnemySkin;
+
+    public Texture[] EnemySkinTextures = Array.Empty<Texture>();
 }
