@@ -30,6 +30,7 @@ public static partial class MissionScene
             HITSOUND = sounds.Hit,
             Splitenemy = templates.EnemyDebris,
             Splitcar = templates.CarWreck,
+            healthup = templates.Pickups,
         });
 
         // The OK and skip-briefing buttons close the briefing themselves; the HUD only starts play.

@@ -5,6 +5,7 @@ using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Ambient;
+using Steelhaul.Game.Enemies.Content;
 using Steelhaul.Game.Mission.Effects;
 using Steelhaul.Game.Mission.Hud;
 using Steelhaul.Game.Mission.Stages;
@@ -31,10 +32,16 @@ public static partial class MissionScene
         var skins = SkinSet.Build();
 
         BuildSky(scene);
-        var stages = StageLibrary.Build(scene, materials, scene.Runtime.Log);
-        foreach (var level in stages.Levels) ThinTraffic(level);
+        var difficulty = Difficulty.Of(scene.Runtime.Settings.GetInt("stage"));
 
-        var templates = new MissionTemplates(materials);
+        // A district is raised (and its soldiers dressed) only when its layout is first switched on, after this build
+        // has finished, so the dresser may be made once the stages have handed over the soldiers' shared skin.
+        Action<SceneObject, SceneObject[]>? dressEnemy = null;
+        var stages = StageLibrary.Build(scene, materials, scene.Runtime.Log, (soldier, loop) => dressEnemy!(soldier, loop));
+        foreach (var level in stages.Levels) ThinTraffic(level);
+        var templates = new MissionTemplates(materials, stages.EnemySkin!, difficulty.EnemyAccuracy);
+        dressEnemy = EnemyDresser(EnemyBars.Canvas(scene), templates, (stages.EnemySkin, stages.EnemySkinTextures), difficulty);
+
         var sounds = BuildSounds(scene);
         var robot = BuildRobot(scene, materials, skins, templates, sounds);
         var truck = TruckRig.Build(scene, materials, skins);
@@ -63,6 +70,7 @@ public static partial class MissionScene
         controller.myTlist.Add(skins.ToPlayerTexture());
 
         BuildHudController(scene, hud, stages, templates, sounds);
+        BuildPlayerCombat(scene, robot, hud, templates, stages);
         BindNavigation(hud, robot.Root, camera);
     }
 

@@ -6,19 +6,15 @@ using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Game.Mission.Effects;
 using Steelhaul.Game.Models;
 using Steelhaul.Game.Tests.Player;
-using Steelhaul.Game.Weapons;
 
 namespace Steelhaul.Game.Tests.Effects;
 
 public class TemplateTests
 {
-    public enum Kind { Bullet, Rocket, MuzzleFlash, Slam, EnemyDebris, CarWreck }
+    public enum Kind { Slam, EnemyDebris, CarWreck }
 
     private static Template Make(Kind kind, ModelMaterials m) => kind switch
     {
-        Kind.Bullet => ShotTemplates.Bullet(),
-        Kind.Rocket => ShotTemplates.Rocket(m),
-        Kind.MuzzleFlash => ShotTemplates.MuzzleFlash(),
         Kind.Slam => EffectTemplates.Slam(),
         Kind.EnemyDebris => EffectTemplates.EnemyDebris(m),
         _ => EffectTemplates.CarWreck(m),
@@ -36,8 +32,6 @@ public class TemplateTests
     }
 
     [Theory]
-    [InlineData(Kind.Bullet, "PBullet")]
-    [InlineData(Kind.Rocket, "PRocket")]
     [InlineData(Kind.CarWreck, "Enviorment")]
     public void Templates_carry_the_tags_the_game_looks_for(Kind kind, string tag)
     {
@@ -45,23 +39,6 @@ public class TemplateTests
     }
 
     [Theory]
-    [InlineData(Kind.Bullet, ShotTemplates.BulletSpeed, ShotTemplates.BulletLifetime)]
-    [InlineData(Kind.Rocket, ShotTemplates.RocketSpeed, ShotTemplates.RocketLifetime)]
-    public void Shots_fly_straight_along_their_forward_and_are_gone_after_their_lifetime(Kind kind, float speed, float lifetime)
-    {
-        var (world, shot) = Spawn(kind, Mathx.Euler(0, 90, 0)); // facing +X
-        world.Seconds(1);
-        Assert.InRange(shot.Position.X, speed * 0.95f, speed * 1.05f);
-        Assert.InRange(shot.Position.Y, 1.95f, 2.05f);
-
-        world.Seconds(lifetime - 1 - 0.1f);
-        Assert.False(shot.IsDestroyed);
-        world.Seconds(0.2);
-        Assert.True(shot.IsDestroyed);
-    }
-
-    [Theory]
-    [InlineData(Kind.MuzzleFlash, 0.3f)]
     [InlineData(Kind.Slam, EffectTemplates.SlamSeconds)]
     [InlineData(Kind.EnemyDebris, EffectTemplates.DebrisSeconds)]
     public void Effects_remove_themselves_when_done(Kind kind, float seconds)

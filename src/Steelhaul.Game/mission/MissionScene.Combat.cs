@@ -1,0 +1,57 @@
+using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Enemies;
+using Steelhaul.Game.Enemies.Content;
+using Steelhaul.Game.Mission.Hud;
+using Steelhaul.Game.Mission.Stages;
+using Steelhaul.Game.Player;
+using Steelhaul.Game.Weapons;
+
+namespace Steelhaul.Game.Mission;
+
+public static partial class MissionScene
+{
+    /// <summary>What makes a stage harder than the one before: truer aim and brisker patrols.</summary>
+    internal readonly record struct Difficulty(float EnemyAccuracy, float PatrolSpeed)
+    {
+        public static Difficulty Of(int stage)
+        {
+            float t = Math.Clamp(stage, 0, 14) / 14f;
+            return new Difficulty(EnemyAccuracy: 90f + 7f * t, PatrolSpeed: 1.4f + 0.8f * t);
+        }
+    }
+
+    /// <summary>Gives a soldier its awareness, patrol, approach, gun and health, and a health bar over its head.</summary>
+    private static Action<SceneObject, SceneObject[]> EnemyDresser(SceneObject bars, MissionTemplates templates,
+        (Material Material, Texture[] Textures) skin, Difficulty difficulty) => (soldier, loop) =>
+    {
+        soldier.AddComponent(new ManageEnemy { enemymaterial = skin.Material, bodytexture = skin.Textures });
+        soldier.AddComponent(new EnemyWay { target = loop, speed = difficulty.PatrolSpeed });
+        soldier.AddComponent(new EnemyShooting());
+        soldier.AddComponent(new EnemyFire { projectile = templates.EnemyBullet, spawnPoint = soldier.FindPath("Body/GunArm/Gun/spawnPoint") });
+        soldier.AddComponent(new enemyhealth { health = 100, enemyslider = EnemyBars.Add(bars, soldier, "enemyslider") });
+    };
+
+    /// <summary>The player's health, the power gauge and shot, the briefing's charge bar and, on timed stages, the clock.</summary>
+    private static void BuildPlayerCombat(Scene scene, RobotRigParts robot, MissionHudLayout hud, MissionTemplates templates, StageSet stages)
+    {
+        robot.Root.AddComponent(new playerhealth { health = 100 });
+
+        var gauge = hud.PowerGauge;
+        gauge.Owner.AddComponent<powerfill>();
+        var power = gauge.Owner.AddComponent(new PowerShooter
+        {
+            shot = templates.PowerShot, gun = robot.Root.GetComponent<ShootingExample>(), gauge = gauge,
+        });
+        hud.PowerShot.BindInScene(power, p => p.Fire());
+        hud.TitlePower.Owner.AddComponent<TITLEPOWERFILL>();
+
+        int stage = scene.Runtime.Settings.GetInt("stage");
+        float seconds = stage >= 0 && stage < stages.Timers.Length ? stages.Timers[stage] : 0f;
+        if (seconds > 0f)
+        {
+            hud.TimerPanel.SetActive(true);
+            hud.TimerPanel.AddComponent(new Timer { TimerText = hud.TimerText, TimeForLevel = seconds });
+        }
+    }
+}
