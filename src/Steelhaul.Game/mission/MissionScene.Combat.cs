@@ -17,7 +17,7 @@ public static partial class MissionScene
         public static Difficulty Of(int stage)
         {
             float t = Math.Clamp(stage, 0, 14) / 14f;
-            return new Difficulty(EnemyAccuracy: 90f + 7f * t, PatrolSpeed: 1.4f + 0.8f * t);
+            return new Difficulty(EnemyAccuracy: 95f + 4f * t, PatrolSpeed: 1.4f + 0.8f * t);
         }
     }
 
@@ -28,9 +28,23 @@ public static partial class MissionScene
         soldier.AddComponent(new ManageEnemy { enemymaterial = skin.Material, bodytexture = skin.Textures });
         soldier.AddComponent(new EnemyWay { target = loop, speed = difficulty.PatrolSpeed });
         soldier.AddComponent(new EnemyShooting());
-        soldier.AddComponent(new EnemyFire { projectile = templates.EnemyBullet, spawnPoint = soldier.FindPath("Body/GunArm/Gun/spawnPoint") });
+        soldier.AddComponent(new EnemyFire { projectile = templates.EnemyBullet, spawnPoint = LevelMuzzle(soldier) });
         soldier.AddComponent(new enemyhealth { health = 100, enemyslider = EnemyBars.Add(bars, soldier, "enemyslider") });
     };
+
+    /// <summary>
+    /// Where a soldier's rounds leave from: the rifle's muzzle as it stands at rest, but fixed to the soldier and level
+    /// with its facing, so the swing of the walk and idle poses does not throw the aim over the player's head.
+    /// </summary>
+    private static SceneObject LevelMuzzle(SceneObject soldier)
+    {
+        var muzzle = soldier.Scene!.CreateObject("Muzzle", soldier);
+        var rifle = soldier.FindPath("Body/GunArm/Gun/spawnPoint");
+        var rest = rifle is null ? new System.Numerics.Vector3(0, 1.4f, 0.8f) : soldier.InverseTransformPoint(rifle.Position);
+        // On the soldier's centre line, so a round fired at the player's centre flies at it and not beside it.
+        muzzle.LocalPosition = rest with { X = 0f };
+        return muzzle;
+    }
 
     /// <summary>The player's health, the power gauge and shot, the briefing's charge bar and, on timed stages, the clock.</summary>
     private static void BuildPlayerCombat(Scene scene, RobotRigParts robot, MissionHudLayout hud, MissionTemplates templates, StageSet stages)
