@@ -7,10 +7,13 @@ switch (which)
     case "frameloop":
         FrameLoopBench.Run(args.Skip(1).ToArray());
         return 0;
+    case "combat":
+        CombatBench.Run(args.Skip(1).ToArray());
+        return 0;
     case "mission":
         MissionBench.Run(args.Skip(1).ToArray());
         return 0;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: frameloop, mission");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: frameloop, mission, combat");
         return 2;
 }

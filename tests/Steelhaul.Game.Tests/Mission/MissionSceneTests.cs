@@ -138,6 +138,47 @@ public class MissionSceneTests
     }
 
     [Fact]
+    public void Every_soldier_is_dressed_to_fight_with_a_bar_over_its_head()
+    {
+        var m = new Mission(stage: 1);
+        var soldiers = m.Runtime.FindAllWithTag("Enemy");
+        Assert.NotEmpty(soldiers);
+        Assert.All(soldiers, s =>
+        {
+            Assert.NotNull(s.GetComponent<Steelhaul.Game.Enemies.ManageEnemy>());
+            Assert.NotEmpty(s.GetComponent<Steelhaul.Game.Enemies.EnemyWay>()!.target);
+            Assert.NotNull(s.GetComponent<Steelhaul.Game.Enemies.EnemyFire>()!.spawnPoint);
+            Assert.NotNull(s.GetComponent<Steelhaul.Game.Enemies.enemyhealth>()!.enemyslider);
+        });
+        Assert.Equal(3, UISCRIPT.instance!.healthup.Length);
+        Assert.NotNull(Steelhaul.Game.Mission.playerhealth.Instance);
+    }
+
+    [Theory]
+    [InlineData(3, true, "02:29")] // 2:30 less the first frame: the fractions are dropped
+    [InlineData(0, false, null)]
+    public void Timed_stages_show_their_clock(int stage, bool timed, string? shown)
+    {
+        var m = new Mission(stage);
+        var panel = m.Runtime.Scenes.Current.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == "TimerPanel");
+        Assert.Equal(timed, panel.ActiveSelf);
+        if (shown is not null) Assert.Equal(shown, panel.GetComponent<Steelhaul.Game.Mission.Timer>()!.TimerText!.Content);
+    }
+
+    [Fact]
+    public void The_full_power_gauge_frees_the_power_shot_and_firing_it_empties_the_gauge()
+    {
+        var m = new Mission(stage: 0);
+        m.Click("okbtn");
+        var gauge = m.Runtime.FindByName("PowerGauge")!.GetComponent<Image>()!;
+        m.Frames(505);
+        Assert.Equal(1f, gauge.FillAmount, 3);
+        m.Click("powershot");
+        Assert.Single(m.Runtime.FindAllWithTag("power"));
+        Assert.True(gauge.FillAmount < 0.05f);
+    }
+
+    [Fact]
     public void The_briefing_is_broken_into_lines_that_fit_its_card()
     {
         string text = MissionScene.Briefing("Clear Financial Towers: destroy all 16 security robots");

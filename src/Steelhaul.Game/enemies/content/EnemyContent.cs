@@ -5,7 +5,7 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Mission.Effects;
 using Steelhaul.Game.Models;
-using Steelhaul.Game.Showcase;
+using Steelhaul.Game.Enemies;
 
 namespace Steelhaul.Game.Enemies.Content;
 
@@ -90,7 +90,7 @@ public static class EnemyContent
         var icon = root.CreateChild("Badge");
         icon.LocalPosition = new Vector3(0, badgeCentre, 0);
         icon.AddComponent(new MeshRenderer { Mesh = badge, Material = new Material(name + " Glow", colour) { Emission = glow * 0.75f } });
-        icon.AddComponent(new Spinner { DegreesPerSecond = 120f, BobHeight = 0.12f, BobSeconds = 1.6f });
+        icon.AddComponent(new ObjectRotation { speed = 120f, y = true });
 
         var ring = root.CreateChild("Ring");
         ring.LocalPosition = new Vector3(0, 0.03f, 0);

@@ -1,0 +1,14 @@
+#!/usr/bin/env python3
+"""Prints how many frames to run an input script for: its last event's frame plus a margin.
+
+Usage: script-length.py SCRIPT.jsonl MARGIN_FRAMES
+"""
+import json
+import sys
+
+last = 0
+with open(sys.argv[1], encoding="utf-8") as f:
+    for line in f:
+        if line.strip():
+            last = max(last, int(json.loads(line)["frame"]))
+print(last + int(sys.argv[2]))

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Steelhaul.Engine;
+using Steelhaul.Engine.Maths;
+using Steelhaul.Engine.Platform;
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine.Storage;
+using Steelhaul.Game;
+using Steelhaul.Game.Weapons;
+
+namespace Steelhaul.Bench;
+
+/// <summary>
+/// The busiest stage in a fight: every soldier brought into a ring 12 to 38 units round the robot, so all of them
+/// face it and fire bursts, and 50 of the robot's bullets kept in flight. The robot's health is topped up so the fight
+/// never ends. Spawns happen by design here (shots, flashes, sparks), so the bytes per frame are theirs.
+/// </summary>
+internal static class CombatBench
+{
+    private const int ShotsInFlight = 50;
+
+    public static void Run(string[] args)
+    {
+        int frames = 3000, warmup = 600, stage = 15;
+        for (int i = 0; i + 1 < args.Length; i++)
+        {
+            if (args[i] == "--frames" && int.TryParse(args[i + 1], out var f)) frames = Math.Max(60, f);
+            if (args[i] == "--warmup" && int.TryParse(args[i + 1], out var w)) warmup = Math.Max(0, w);
+            if (args[i] == "--stage" && int.TryParse(args[i + 1], out var s)) stage = Math.Clamp(s, 1, 15);
+        }
+
+        var folder = Path.Combine(Path.GetTempPath(), "steelhaul-combat-" + Environment.ProcessId);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var log = new Log { RecentCapacity = 64 };
+            using var store = SettingsStore.Open(folder, log);
+            store.SetInt("stage", stage - 1);
+            var runtime = new Runtime(new RuntimeOptions { Seed = 1, Log = log, Store = store });
+            GameScenes.AddTo(runtime.Scenes);
+            runtime.Scenes.StartWith(GameScenes.First);
+            const double dt = 1.0 / 60.0;
+            runtime.Frame(dt);
+            runtime.UI.ClickByName("okbtn");
+            runtime.Frame(dt);
+
+            var robot = runtime.FindByName("ThirdPersonController")!;
+            var enemies = runtime.FindAllWithTag("Enemy");
+            for (int i = 0; i < enemies.Length; i++)
+            {
+                float angle = i * MathF.Tau / enemies.Length;
+                float radius = 12f + 26f * (i % 4) / 3f;
+                enemies[i].Position = robot.Position + new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
+            }
+
+            var gun = robot.GetComponent<ShootingExample>()!;
+            var shots = new List<SceneObject>(ShotsInFlight);
+            int fired = 0;
+            void Frame()
+            {
+                store.SetFloat("HEALTH", 1e6f);
+                shots.RemoveAll(s => !s.Exists());
+                while (shots.Count < ShotsInFlight)
+                {
+                    // Fanned out round the robot, each from its own point, and a little upward over the soldiers' heads:
+                    // a fight that goes on rather than one the first volley ends.
+                    float yaw = (fired++ * 37) % 360;
+                    var rotation = Mathx.Euler(-12, yaw, 0);
+                    var from = robot.Position + new Vector3(0, 2.5f, 0) + Vector3.Transform(Vector3.UnitZ, rotation) * 1.5f;
+                    shots.Add(runtime.Spawn(gun.projectile!, from, rotation));
+                }
+                runtime.Frame(dt);
+            }
+
+            for (int i = 0; i < warmup; i++) Frame();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+
+            var stats = new FrameStats(frames);
+            int firedBefore = fired;
+            stats.Measure(frames, Frame);
+            stats.Print($"combat, stage {stage}: {enemies.Length} soldiers in range, {ShotsInFlight} player shots in flight, " +
+                        $"{runtime.FindAllWithTag("EBullet").Length} enemy shots in flight at the end");
+            Console.WriteLine($"  player shots spawned {(fired - firedBefore) / (double)frames:F2} a frame");
+            Console.WriteLine($"  soldiers left        {runtime.FindAllWithTag("Enemy").Length}");
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+}
