@@ -21,6 +21,7 @@ public sealed class HudHotkeys : Component
     {
         new(new[] { Key.F, Key.LeftControl }, new[] { MissionHud.Bullet }),
         new(new[] { Key.R }, new[] { MissionHud.ShooterRocket }),
+        new(new[] { Key.X }, new[] { MissionHud.PowerShot }),
         new(new[] { Key.LeftShift }, new[] { MissionHud.Running }),
         new(new[] { Key.E }, new[] { MissionHud.SpeedUp }),
         new(new[] { Key.Q }, new[] { MissionHud.SpeedDown }),
