@@ -12,20 +12,21 @@ namespace Steelhaul.Bench;
 /// <summary>
 /// The busiest stage in a fight: every soldier brought into a ring 12 to 38 units round the robot, so all of them
 /// face it and fire bursts, and 50 of the robot's bullets kept in flight. The robot's health is topped up so the fight
-/// never ends. Spawns happen by design here (shots, flashes, sparks), so the bytes per frame are theirs.
+/// never ends. Spawns happen by design here (shots, flashes, sparks), so the bytes per frame are theirs: `--shots 0`
+/// leaves only the soldiers' rounds to compare with.
 /// </summary>
 internal static class CombatBench
 {
-    private const int ShotsInFlight = 50;
 
     public static void Run(string[] args)
     {
-        int frames = 3000, warmup = 600, stage = 15;
+        int frames = 3000, warmup = 600, stage = 15, shotsInFlight = 50;
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames" && int.TryParse(args[i + 1], out var f)) frames = Math.Max(60, f);
             if (args[i] == "--warmup" && int.TryParse(args[i + 1], out var w)) warmup = Math.Max(0, w);
             if (args[i] == "--stage" && int.TryParse(args[i + 1], out var s)) stage = Math.Clamp(s, 1, 15);
+            if (args[i] == "--shots" && int.TryParse(args[i + 1], out var n)) shotsInFlight = Math.Max(0, n);
         }
 
         var folder = Path.Combine(Path.GetTempPath(), "steelhaul-combat-" + Environment.ProcessId);
@@ -53,13 +54,13 @@ internal static class CombatBench
             }
 
             var gun = robot.GetComponent<ShootingExample>()!;
-            var shots = new List<SceneObject>(ShotsInFlight);
+            var shots = new List<SceneObject>(Math.Max(1, shotsInFlight));
             int fired = 0;
             void Frame()
             {
                 store.SetFloat("HEALTH", 1e6f);
                 shots.RemoveAll(s => !s.Exists());
-                while (shots.Count < ShotsInFlight)
+                while (shots.Count < shotsInFlight)
                 {
                     // Fanned out round the robot, each from its own point, and a little upward over the soldiers' heads:
                     // a fight that goes on rather than one the first volley ends.
@@ -79,7 +80,7 @@ internal static class CombatBench
             var stats = new FrameStats(frames);
             int firedBefore = fired;
             stats.Measure(frames, Frame);
-            stats.Print($"combat, stage {stage}: {enemies.Length} soldiers in range, {ShotsInFlight} player shots in flight, " +
+            stats.Print($"combat, stage {stage}: {enemies.Length} soldiers in range, {shotsInFlight} player shots in flight, " +
                         $"{runtime.FindAllWithTag("EBullet").Length} enemy shots in flight at the end");
             Console.WriteLine($"  player shots spawned {(fired - firedBefore) / (double)frames:F2} a frame");
             Console.WriteLine($"  soldiers left        {runtime.FindAllWithTag("Enemy").Length}");
