@@ -12,7 +12,7 @@ public sealed class EnemyShooting : Component
 
     private Animator? _animator;
 
-    protected override void OnCreate() => _animator = GetComponentInChildren<Animator>();
+    protected override void OnStart() => _animator = GetComponentInChildren<Animator>();
 
     protected override void OnFrame()
     {

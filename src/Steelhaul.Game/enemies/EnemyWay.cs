@@ -14,7 +14,7 @@ public sealed class EnemyWay : Component
 
     private PhysicsBody? _body;
 
-    protected override void OnCreate() => _body = GetComponent<PhysicsBody>();
+    protected override void OnStart() => _body = GetComponent<PhysicsBody>();
 
     protected override void OnFrame()
     {

@@ -21,12 +21,16 @@ public sealed class ManageEnemy : Component
         int pick = Runtime.Random.Range(0, 4);
         // The material is shared, so the enemy created last dresses them all.
         if (enemymaterial is not null && pick < bodytexture.Length) enemymaterial.MainTexture = bodytexture[pick];
+    }
+
+    protected override void OnStart()
+    {
+        Runtime.Settings.SetString("update", "chala");
+        // Looked up here, not on creation: an enemy raised with its district is created before its siblings are added.
         _way = GetComponent<EnemyWay>();
         _shooting = GetComponent<EnemyShooting>();
         _fire = GetComponent<EnemyFire>();
     }
-
-    protected override void OnStart() => Runtime.Settings.SetString("update", "chala");
 
     protected override void OnFrame()
     {

@@ -8,7 +8,7 @@ public sealed class TITLEPOWERFILL : Component
 {
     private Image? _image;
 
-    protected override void OnCreate() => _image = GetComponent<Image>();
+    protected override void OnStart() => _image = GetComponent<Image>();
 
     protected override void OnFrame()
     {

@@ -9,7 +9,7 @@ public sealed class powerfill : Component
     private Image? _image;
     private Button? _button;
 
-    protected override void OnCreate()
+    protected override void OnStart()
     {
         _image = GetComponent<Image>();
         _button = GetComponent<Button>() ?? Owner.GetComponentInChildren<Button>(includeInactive: true);

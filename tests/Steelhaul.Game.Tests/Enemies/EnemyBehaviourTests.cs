@@ -39,6 +39,17 @@ public class EnemyBehaviourTests
     }
 
     [Fact]
+    public void An_enemy_raised_while_the_scene_runs_switches_its_patrol_off_in_range_too()
+    {
+        // Districts are raised when first switched on, so their soldiers get their components on a live scene.
+        var arena = new Arena();
+        var enemy = EnemyRig.Add(arena, arena.Runtime.Scenes.Current, new Vector3(30, 0, 0), new[] { new Vector3(60, 0, 0) });
+        arena.World.Frames(30);
+        Assert.False(enemy.GetComponent<EnemyWay>()!.Enabled);
+        Assert.True(enemy.Position.X < 30f);
+    }
+
+    [Fact]
     public void While_a_form_switch_is_under_way_the_enemy_keeps_its_last_distance_and_stands()
     {
         var (arena, enemy) = At(30f);
