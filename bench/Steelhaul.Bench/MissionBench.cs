@@ -8,7 +8,8 @@ namespace Steelhaul.Bench;
 
 /// <summary>
 /// A stage of the mission scene run headless after the objective is dismissed: the robot standing at its start,
-/// the stage's enemies, street cars and traffic, the HUD and radar. Nothing is fired, so nothing is spawned.
+/// the stage's soldiers patrolling, noticing it and walking up, street cars and traffic, the HUD and radar. The robot
+/// fires nothing and "margaya" is held at 1 (as after a defeat), so the soldiers' guns spawn nothing either.
 /// </summary>
 internal static class MissionBench
 {
@@ -39,14 +40,22 @@ internal static class MissionBench
             const double dt = 1.0 / 60.0;
             runtime.Frame(dt);
             runtime.UI.ClickByName("okbtn");
-            for (int i = 0; i < warmup; i++) runtime.Frame(dt);
+            for (int i = 0; i < warmup; i++)
+            {
+                store.SetInt("margaya", 1);
+                runtime.Frame(dt);
+            }
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
 
             var stats = new FrameStats(frames);
             long libraryBefore = runtime.Physics.LibraryAllocatedBytes;
-            stats.Measure(frames, () => runtime.Frame(dt));
+            stats.Measure(frames, () =>
+            {
+                store.SetInt("margaya", 1);
+                runtime.Frame(dt);
+            });
             var scene = runtime.Scenes.Current;
             stats.Print($"mission, stage {stage}: {scene.AllObjects.Count} objects, {runtime.Physics.BodyCount} bodies, " +
                         $"{runtime.FindAllWithTag("Enemy").Length} enemies, {runtime.FrameCallCount} per-frame components, time scale {runtime.Time.TimeScale}");

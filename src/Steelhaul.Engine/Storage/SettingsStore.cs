@@ -159,7 +159,9 @@ public sealed class SettingsStore : IDisposable
             return _cache.TryGetValue(key, out cached) && cached.Kind == kind;
     }
 
-    private void Write(string key, Cached value, SqliteCommand command, SqliteParameter keyParameter, SqliteParameter valueParameter, object boxed)
+    // The raw value stays unboxed until a write really happens, so re-setting a signal allocates nothing.
+    private void Write<T>(string key, Cached value, SqliteCommand command, SqliteParameter keyParameter, SqliteParameter valueParameter, T raw)
+        where T : notnull
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
@@ -169,7 +171,7 @@ public sealed class SettingsStore : IDisposable
             if (_cache.TryGetValue(key, out Cached old) && old.Equals(value)) return;
 
             keyParameter.Value = key;
-            valueParameter.Value = boxed;
+            valueParameter.Value = raw;
             command.ExecuteNonQuery();
             // Only after the commit, so memory never claims what the disk does not hold.
             _cache[key] = value;

@@ -237,4 +237,24 @@ public sealed class SettingsStoreTests : IDisposable
         var e = Assert.Throws<IOException>(() => SettingsStore.Open(notADirectory, _log));
         Assert.Contains(notADirectory, e.Message);
     }
+
+    [Fact]
+    public void Setting_a_value_a_key_already_holds_allocates_nothing()
+    {
+        using var store = Open();
+        store.SetInt("margaya", 1);
+        store.SetFloat("HEALTH", 95f);
+        store.SetString("update", "chala");
+        long bytes = Support.Allocations.Least(() =>
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                store.SetInt("margaya", 1);
+                store.SetFloat("HEALTH", 95f);
+                store.SetString("update", "chala");
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(1, store.GetInt("margaya"));
+    }
 }
