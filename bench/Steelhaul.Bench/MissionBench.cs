@@ -27,7 +27,9 @@ internal static class MissionBench
         Directory.CreateDirectory(folder);
         try
         {
-            var log = new Log();
+            // A short memory of recent lines: the soldiers' "in range" line, written every frame, would otherwise grow
+            // the log's list through the measured frames.
+            var log = new Log { RecentCapacity = 64 };
             using var store = SettingsStore.Open(folder, log);
             store.SetInt("stage", stage - 1);
             var runtime = new Runtime(new RuntimeOptions { Seed = 1, Log = log, Store = store });
