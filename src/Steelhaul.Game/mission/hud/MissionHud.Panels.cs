@@ -71,7 +71,7 @@ public static partial class MissionHud
     private static Failed BuildFailedPanel(Scene scene)
     {
         var (root, card) = Panel(scene, FailedPanel, FailedOrder, new Vector2(600, 440), "MISSION FAILED", HudPalette.Red);
-        Label(scene, card, "Hint", "Watch a short video to continue, or try again.", TopCentre, TopCentre, new Vector2(0, 102),
+        Label(scene, card, "Hint", "The city holds out for now. Try again?", TopCentre, TopCentre, new Vector2(0, 102),
             new Vector2(540, 28), 20, HudPalette.Muted);
         var video = CardButton(scene, card, WatchVideoButton, "WATCH VIDEO", HudTextures.Video(), Primary, new Vector2(0, 150),
             new Vector2(360, 72), 28);
