@@ -1,10 +1,6 @@
 using System.Numerics;
-using Steelhaul.Engine;
 using Steelhaul.Engine.Maths;
-using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Scenes;
-using Steelhaul.Engine.Storage;
-using Steelhaul.Game;
 using Steelhaul.Game.Weapons;
 
 namespace Steelhaul.Bench;
@@ -29,65 +25,48 @@ internal static class CombatBench
             if (args[i] == "--shots" && int.TryParse(args[i + 1], out var n)) shotsInFlight = Math.Max(0, n);
         }
 
-        var folder = Path.Combine(Path.GetTempPath(), "steelhaul-combat-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        try
+        using var run = new MissionRun(stage);
+        var runtime = run.Runtime;
+        var store = run.Store;
+        const double dt = MissionRun.FrameTime;
+
+        var robot = runtime.FindByName("ThirdPersonController")!;
+        var enemies = runtime.FindAllWithTag("Enemy");
+        for (int i = 0; i < enemies.Length; i++)
         {
-            var log = new Log { RecentCapacity = 64 };
-            using var store = SettingsStore.Open(folder, log);
-            store.SetInt("stage", stage - 1);
-            var runtime = new Runtime(new RuntimeOptions { Seed = 1, Log = log, Store = store });
-            GameScenes.AddTo(runtime.Scenes);
-            runtime.Scenes.StartWith(GameScenes.First);
-            const double dt = 1.0 / 60.0;
-            runtime.Frame(dt);
-            runtime.UI.ClickByName("okbtn");
-            runtime.Frame(dt);
-
-            var robot = runtime.FindByName("ThirdPersonController")!;
-            var enemies = runtime.FindAllWithTag("Enemy");
-            for (int i = 0; i < enemies.Length; i++)
-            {
-                float angle = i * MathF.Tau / enemies.Length;
-                float radius = 12f + 26f * (i % 4) / 3f;
-                enemies[i].Position = robot.Position + new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
-            }
-
-            var gun = robot.GetComponent<ShootingExample>()!;
-            var shots = new List<SceneObject>(Math.Max(1, shotsInFlight));
-            int fired = 0;
-            void Frame()
-            {
-                store.SetFloat("HEALTH", 1e6f);
-                shots.RemoveAll(s => !s.Exists());
-                while (shots.Count < shotsInFlight)
-                {
-                    // Fanned out round the robot, each from its own point, and a little upward over the soldiers' heads:
-                    // a fight that goes on rather than one the first volley ends.
-                    float yaw = (fired++ * 37) % 360;
-                    var rotation = Mathx.Euler(-12, yaw, 0);
-                    var from = robot.Position + new Vector3(0, 2.5f, 0) + Vector3.Transform(Vector3.UnitZ, rotation) * 1.5f;
-                    shots.Add(runtime.Spawn(gun.projectile!, from, rotation));
-                }
-                runtime.Frame(dt);
-            }
-
-            for (int i = 0; i < warmup; i++) Frame();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-
-            var stats = new FrameStats(frames);
-            int firedBefore = fired;
-            stats.Measure(frames, Frame);
-            stats.Print($"combat, stage {stage}: {enemies.Length} soldiers in range, {shotsInFlight} player shots in flight, " +
-                        $"{runtime.FindAllWithTag("EBullet").Length} enemy shots in flight at the end");
-            Console.WriteLine($"  player shots spawned {(fired - firedBefore) / (double)frames:F2} a frame");
-            Console.WriteLine($"  soldiers left        {runtime.FindAllWithTag("Enemy").Length}");
+            float angle = i * MathF.Tau / enemies.Length;
+            float radius = 12f + 26f * (i % 4) / 3f;
+            enemies[i].Position = robot.Position + new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
         }
-        finally
+
+        var gun = robot.GetComponent<ShootingExample>()!;
+        var shots = new List<SceneObject>(Math.Max(1, shotsInFlight));
+        int fired = 0;
+        void Frame()
         {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+            store.SetFloat("HEALTH", 1e6f);
+            shots.RemoveAll(s => !s.Exists());
+            while (shots.Count < shotsInFlight)
+            {
+                // Fanned out round the robot, each from its own point, and a little upward over the soldiers' heads:
+                // a fight that goes on rather than one the first volley ends.
+                float yaw = (fired++ * 37) % 360;
+                var rotation = Mathx.Euler(-12, yaw, 0);
+                var from = robot.Position + new Vector3(0, 2.5f, 0) + Vector3.Transform(Vector3.UnitZ, rotation) * 1.5f;
+                shots.Add(runtime.Spawn(gun.projectile!, from, rotation));
+            }
+            runtime.Frame(dt);
         }
+
+        for (int i = 0; i < warmup; i++) Frame();
+        MissionRun.Settle();
+
+        var stats = new FrameStats(frames);
+        int firedBefore = fired;
+        stats.Measure(frames, Frame);
+        stats.Print($"combat, stage {stage}: {enemies.Length} soldiers in range, {shotsInFlight} player shots in flight, " +
+                    $"{runtime.FindAllWithTag("EBullet").Length} enemy shots in flight at the end");
+        Console.WriteLine($"  player shots spawned {(fired - firedBefore) / (double)frames:F2} a frame");
+        Console.WriteLine($"  soldiers left        {runtime.FindAllWithTag("Enemy").Length}");
     }
 }

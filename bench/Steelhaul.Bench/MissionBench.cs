@@ -1,9 +1,3 @@
-using Steelhaul.Engine;
-using Steelhaul.Engine.Platform;
-using Steelhaul.Engine.Scenes;
-using Steelhaul.Engine.Storage;
-using Steelhaul.Game;
-
 namespace Steelhaul.Bench;
 
 /// <summary>
@@ -23,51 +17,28 @@ internal static class MissionBench
             if (args[i] == "--stage" && int.TryParse(args[i + 1], out var s)) stage = Math.Clamp(s, 1, 15);
         }
 
-        var folder = Path.Combine(Path.GetTempPath(), "steelhaul-bench-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        try
+        using var run = new MissionRun(stage);
+        var runtime = run.Runtime;
+        var store = run.Store;
+        for (int i = 0; i < warmup; i++)
         {
-            // A short memory of recent lines: the soldiers' "in range" line, written every frame, would otherwise grow
-            // the log's list through the measured frames.
-            var log = new Log { RecentCapacity = 64 };
-            using var store = SettingsStore.Open(folder, log);
-            store.SetInt("stage", stage - 1);
-            var runtime = new Runtime(new RuntimeOptions { Seed = 1, Log = log, Store = store });
-            GameScenes.AddTo(runtime.Scenes);
-
-            long buildStart = System.Diagnostics.Stopwatch.GetTimestamp();
-            runtime.Scenes.StartWith(GameScenes.First);
-            double buildMs = System.Diagnostics.Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
-
-            const double dt = 1.0 / 60.0;
-            runtime.Frame(dt);
-            runtime.UI.ClickByName("okbtn");
-            for (int i = 0; i < warmup; i++)
-            {
-                store.SetInt("margaya", 1);
-                runtime.Frame(dt);
-            }
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-
-            var stats = new FrameStats(frames);
-            long libraryBefore = runtime.Physics.LibraryAllocatedBytes;
-            stats.Measure(frames, () =>
-            {
-                store.SetInt("margaya", 1);
-                runtime.Frame(dt);
-            });
-            var scene = runtime.Scenes.Current;
-            stats.Print($"mission, stage {stage}: {scene.AllObjects.Count} objects, {runtime.Physics.BodyCount} bodies, " +
-                        $"{runtime.FindAllWithTag("Enemy").Length} enemies, {runtime.FrameCallCount} per-frame components, time scale {runtime.Time.TimeScale}");
-            double library = (runtime.Physics.LibraryAllocatedBytes - libraryBefore) / (double)frames;
-            Console.WriteLine($"  of which in Jitter   {library:F1} bytes");
-            Console.WriteLine($"  scene build          {buildMs:F0} ms");
+            store.SetInt("margaya", 1);
+            runtime.Frame(MissionRun.FrameTime);
         }
-        finally
+        MissionRun.Settle();
+
+        var stats = new FrameStats(frames);
+        long libraryBefore = runtime.Physics.LibraryAllocatedBytes;
+        stats.Measure(frames, () =>
         {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
+            store.SetInt("margaya", 1);
+            runtime.Frame(MissionRun.FrameTime);
+        });
+        var scene = runtime.Scenes.Current;
+        stats.Print($"mission, stage {stage}: {scene.AllObjects.Count} objects, {runtime.Physics.BodyCount} bodies, " +
+                    $"{runtime.FindAllWithTag("Enemy").Length} enemies, {runtime.FrameCallCount} per-frame components, time scale {runtime.Time.TimeScale}");
+        double library = (runtime.Physics.LibraryAllocatedBytes - libraryBefore) / (double)frames;
+        Console.WriteLine($"  of which in Jitter   {library:F1} bytes");
+        Console.WriteLine($"  scene build          {run.BuildMilliseconds:F0} ms");
     }
 }

@@ -44,10 +44,7 @@ public sealed class BulletMoveScript : Component
         if (other.Tag != "Bullet" && !collided)
         {
             collided = true;
-            ProjectileSteps.StopTrails(Runtime, trails);
-            speed = 0f;
-            if (rb is not null) rb.IsKinematic = true;
-            ProjectileSteps.HitEffect(Runtime, hitPrefab, collision);
+            ProjectileSteps.Halt(Runtime, trails, ref speed, rb, hitPrefab, collision);
             StartRoutine(DestroyParticle(0f));
         }
 

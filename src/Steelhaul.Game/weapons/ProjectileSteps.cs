@@ -60,6 +60,18 @@ internal static class ProjectileSteps
         }
     }
 
+    /// <summary>
+    /// The first real impact: trails stopped, the shot halted and made kinematic, the hit effect at the contact. The
+    /// caller then removes the shot on the next frame.
+    /// </summary>
+    public static void Halt(Runtime runtime, List<SceneObject> trails, ref float speed, PhysicsBody? rb, Template? hitPrefab, Collision collision)
+    {
+        StopTrails(runtime, trails);
+        speed = 0f;
+        if (rb is not null) rb.IsKinematic = true;
+        HitEffect(runtime, hitPrefab, collision);
+    }
+
     /// <summary>The impact effect at the first contact, turned so its up follows the surface normal.</summary>
     public static void HitEffect(Runtime runtime, Template? prefab, Collision collision)
     {

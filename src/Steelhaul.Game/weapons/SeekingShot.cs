@@ -67,10 +67,7 @@ public abstract class SeekingShot : Component
 
         collided = true;
         if (hitSFX is not null) GetComponent<SoundSource>()?.PlayOneShot(hitSFX);
-        ProjectileSteps.StopTrails(Runtime, trails);
-        speed = 0f;
-        if (rb is not null) rb.IsKinematic = true;
-        ProjectileSteps.HitEffect(Runtime, hitPrefab, collision);
+        ProjectileSteps.Halt(Runtime, trails, ref speed, rb, hitPrefab, collision);
         StartRoutine(DestroyParticle(0f));
     }
 
