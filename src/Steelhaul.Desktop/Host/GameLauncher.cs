@@ -22,7 +22,8 @@ public static class GameLauncher
         using (held)
         {
             var log = new Log();
-            log.AddSink(stdout.WriteLine);
+            using var console = new RepeatFolding(stdout.WriteLine);
+            log.AddSink(console.Sink);
             using var logFile = LogFile.Attach(options.DataDirectory, log);
             log.Info($"Steelhaul starting ({(options.Headless ? $"headless at {options.Fps} fps" : "window")}, data directory '{options.DataDirectory}')");
 

@@ -11,14 +11,14 @@ public sealed class LogFile : IDisposable
 
     private readonly StreamWriter _writer;
     private readonly Log _log;
-    private readonly Action<string> _sink;
+    private readonly RepeatFolding _folding;
 
     private LogFile(StreamWriter writer, Log log)
     {
         _writer = writer;
         _log = log;
-        _sink = Write;
-        log.AddSink(_sink);
+        _folding = new RepeatFolding(Write);
+        log.AddSink(_folding.Sink);
     }
 
     /// <summary>Starts a fresh log file and attaches it to <paramref name="log"/>; null (and a warning in the log) when it cannot be written.</summary>
@@ -40,7 +40,8 @@ public sealed class LogFile : IDisposable
 
     public void Dispose()
     {
-        _log.RemoveSink(_sink);
+        _log.RemoveSink(_folding.Sink);
+        _folding.Flush();
         _writer.Dispose();
     }
 
