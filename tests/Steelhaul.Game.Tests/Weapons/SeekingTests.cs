@@ -44,13 +44,18 @@ public class SeekingTests
     }
 
     [Theory]
-    [InlineData(150f, true)]
-    [InlineData(150.5f, false)]
-    public void A_missile_is_pulled_when_its_target_stood_within_150_of_the_player(float fromPlayer, bool pulled)
+    [InlineData(false, 150f, true)]
+    [InlineData(false, 150.5f, false)]
+    [InlineData(true, 4500f, true)]
+    [InlineData(true, 4500.5f, false)]
+    public void Seeking_shots_are_pulled_when_their_target_stood_within_range_of_the_player(bool longRange, float fromPlayer, bool pulled)
     {
         var arena = new Arena();
         Enemy(arena, new Vector3(fromPlayer, 0, 0));
-        var missile = Launch(arena, new MizzileMoveScript { speed = 0f, accuracy = 100f }, new Vector3(fromPlayer, 0, 30));
+        SeekingShot shot = longRange ? new ProjectileMoveScript() : new MizzileMoveScript();
+        shot.speed = 0f;
+        shot.accuracy = 100f;
+        var missile = Launch(arena, shot, new Vector3(fromPlayer, 0, 30));
         var before = missile.Owner.Position;
         arena.World.Frame();
         Assert.Equal(pulled, Vector3.Distance(before, missile.Owner.Position) > 1.9f);
