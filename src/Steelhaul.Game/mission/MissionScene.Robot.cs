@@ -12,7 +12,7 @@ namespace Steelhaul.Game.Mission;
 
 public static partial class MissionScene
 {
-    private static RobotRigParts BuildRobot(Scene scene, ModelMaterials materials, SkinSet skins, MissionTemplates templates, MissionSoundSources sounds)
+    private static RobotRigParts BuildRobot(Scene scene, ModelMaterials materials, SkinSet skins, MissionTemplates templates)
     {
         var robot = RobotRig.Build(scene, materials, skins);
         var root = robot.Root;

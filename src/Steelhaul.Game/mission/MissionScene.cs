@@ -43,7 +43,7 @@ public static partial class MissionScene
         dressEnemy = EnemyDresser(EnemyBars.Canvas(scene), templates, (stages.EnemySkin, stages.EnemySkinTextures), difficulty);
 
         var sounds = BuildSounds(scene);
-        var robot = BuildRobot(scene, materials, skins, templates, sounds);
+        var robot = BuildRobot(scene, materials, skins, templates);
         var truck = TruckRig.Build(scene, materials, skins);
         var camera = BuildCamera(scene, robot.Root);
         var hud = MissionHud.Build(scene);

@@ -58,15 +58,7 @@ public sealed class BulletMoveScript : Component
         }
     }
 
-    public IEnumerator<Wait> DestroyParticle(float waitTime)
-    {
-        yield return Wait.Seconds(waitTime);
-        Runtime.Destroy(Owner);
-    }
+    public IEnumerator<Wait> DestroyParticle(float waitTime) => ProjectileSteps.RemoveAfter(this, waitTime);
 
-    private IEnumerator<Wait> DestroyBullet()
-    {
-        yield return Wait.Seconds(2);
-        Runtime.Destroy(Owner);
-    }
+    private IEnumerator<Wait> DestroyBullet() => ProjectileSteps.RemoveAfter(this, 2f);
 }

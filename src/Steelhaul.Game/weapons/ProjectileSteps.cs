@@ -4,6 +4,7 @@ using Steelhaul.Engine.Effects;
 using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine.Timing;
 
 namespace Steelhaul.Game.Weapons;
 
@@ -46,6 +47,13 @@ internal static class ProjectileSteps
         if (speed == 0f || rb is null) return;
         var owner = rb.Owner;
         rb.MovePosition(owner.Position + (owner.Forward + offset) * speed * step);
+    }
+
+    /// <summary>Removes the shot's object once <paramref name="seconds"/> of scaled time have passed.</summary>
+    public static IEnumerator<Wait> RemoveAfter(Component shot, float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        shot.Runtime.Destroy(shot.Owner);
     }
 
     /// <summary>Stops the trails' emission and removes each once its last particles have died.</summary>

@@ -71,15 +71,7 @@ public abstract class SeekingShot : Component
         StartRoutine(DestroyParticle(0f));
     }
 
-    public IEnumerator<Wait> DestroyParticle(float waitTime)
-    {
-        yield return Wait.Seconds(waitTime);
-        Runtime.Destroy(Owner);
-    }
+    public IEnumerator<Wait> DestroyParticle(float waitTime) => ProjectileSteps.RemoveAfter(this, waitTime);
 
-    private IEnumerator<Wait> DestroyBullet()
-    {
-        yield return Wait.Seconds(2);
-        Runtime.Destroy(Owner);
-    }
+    private IEnumerator<Wait> DestroyBullet() => ProjectileSteps.RemoveAfter(this, 2f);
 }

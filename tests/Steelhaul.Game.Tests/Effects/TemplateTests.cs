@@ -11,12 +11,11 @@ namespace Steelhaul.Game.Tests.Effects;
 
 public class TemplateTests
 {
-    public enum Kind { Slam, EnemyDebris, CarWreck }
+    public enum Kind { Slam, CarWreck }
 
     private static Template Make(Kind kind, ModelMaterials m) => kind switch
     {
         Kind.Slam => EffectTemplates.Slam(),
-        Kind.EnemyDebris => EffectTemplates.EnemyDebris(m),
         _ => EffectTemplates.CarWreck(m),
     };
 
@@ -40,7 +39,6 @@ public class TemplateTests
 
     [Theory]
     [InlineData(Kind.Slam, EffectTemplates.SlamSeconds)]
-    [InlineData(Kind.EnemyDebris, EffectTemplates.DebrisSeconds)]
     public void Effects_remove_themselves_when_done(Kind kind, float seconds)
     {
         var (world, effect) = Spawn(kind, Quaternion.Identity);
@@ -51,15 +49,8 @@ public class TemplateTests
     }
 
     [Fact]
-    public void Enemy_debris_flies_apart_and_the_car_wreck_stays()
+    public void The_car_wreck_stays()
     {
-        var (world, debris) = Spawn(Kind.EnemyDebris, Quaternion.Identity);
-        var pieces = debris.Children.Where(c => c.GetComponent<PhysicsBody>() is not null).ToList();
-        var before = pieces.Select(p => p.Position).ToList();
-        world.Seconds(0.5);
-        Assert.True(pieces.Count >= 5);
-        Assert.All(pieces.Zip(before), pair => Assert.True(Vector3.Distance(pair.First.Position, pair.Second) > 0.5f, pair.First.Name));
-
         var (later, wreck) = Spawn(Kind.CarWreck, Quaternion.Identity);
         later.Seconds(20);
         Assert.False(wreck.IsDestroyed);

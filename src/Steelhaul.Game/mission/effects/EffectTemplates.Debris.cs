@@ -10,38 +10,6 @@ namespace Steelhaul.Game.Mission.Effects;
 public static partial class EffectTemplates
 {
     /// <summary>
-    /// An enemy machine blown apart: armour plates, a barrel and chunks of steel flung out tumbling, a fireball, sparks
-    /// and a column of smoke; all of it gone after <see cref="DebrisSeconds"/>.
-    /// </summary>
-    public static Template EnemyDebris(ModelMaterials materials) => Template.Build("tootaenemy", root =>
-    {
-        root.AddComponent(new SelfDestruct { Seconds = DebrisSeconds });
-        root.AddComponent(new ThrowApart { Speed = (3f, 7f), Lift = (4f, 8f), Spin = 12f });
-
-        // Spread out so no two start inside each other.
-        Piece(root, "Plate0", new Vector3(-0.7f, 0.8f, 0.2f), new Vector3(0.9f, 0.12f, 0.7f), materials.Hazard);
-        Piece(root, "Plate1", new Vector3(0.7f, 1.0f, -0.3f), new Vector3(0.7f, 0.1f, 0.8f), materials.Hazard);
-        Piece(root, "Plate2", new Vector3(0.1f, 1.5f, 0.7f), new Vector3(0.6f, 0.5f, 0.1f), materials.Hazard);
-        Piece(root, "Chunk0", new Vector3(0f, 0.6f, -0.7f), new Vector3(0.45f, 0.4f, 0.45f), materials.Steel);
-        Piece(root, "Chunk1", new Vector3(-0.3f, 1.4f, -0.4f), new Vector3(0.3f, 0.3f, 0.35f), materials.Steel);
-        Piece(root, "Chunk2", new Vector3(0.5f, 0.4f, 0.6f), new Vector3(0.35f, 0.25f, 0.3f), materials.Steel);
-        // The gun barrel: a tube lying along X, like its collider.
-        var barrel = Piece(root, "Barrel", new Vector3(-0.6f, 1.6f, 0.6f), new Vector3(1.0f, 0.2f, 0.2f), materials.Steel);
-        barrel.GetComponent<MeshRenderer>()!.Mesh = Shapes.Wheel(0.1f, 1.0f, new Vector4(0.5f, 0.5f, 0.55f, 1), new Vector4(0.2f, 0.2f, 0.22f, 1), 10);
-
-        Emitter(root, "Fireball", new Vector3(0, 0.8f, 0), new ParticleEffect
-        {
-            Looping = false, Duration = 0.3f, EmissionRate = 0f, MaxParticles = 30,
-            Bursts = new[] { new ParticleBurst(0f, 22), new ParticleBurst(0.08f, 8) },
-            Shape = EmitterShape.Sphere, ShapeRadius = 0.6f,
-            StartSpeed = (1.5f, 4f), StartLifetime = (0.35f, 0.7f), StartSize = 1.1f,
-            StartColor = new Vector4(1f, 0.55f, 0.15f, 0.9f), GravityModifier = -0.3f,
-        });
-        Emitter(root, "Sparks", new Vector3(0, 0.8f, 0), Burst(50, speed: (6f, 14f), life: (0.3f, 0.9f), size: 0.07f, color: new Vector4(1f, 0.88f, 0.5f, 1f), spread: 80f, gravity: 1.2f));
-        Emitter(root, "Smoke", new Vector3(0, 0.6f, 0), Smoke(seconds: 2.5f, rate: 18f, size: 1.1f));
-    });
-
-    /// <summary>
     /// A car burnt out where it stood: a charred, crumpled wreck that stays as scenery, with a box collider tagged
     /// <see cref="EnvironmentTag"/>, flames that die down after a few seconds and smoke that lingers a little longer.
     /// </summary>

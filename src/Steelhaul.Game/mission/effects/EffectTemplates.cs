@@ -9,8 +9,8 @@ using Steelhaul.Game.Models;
 namespace Steelhaul.Game.Mission.Effects;
 
 /// <summary>
-/// The mission's spawned effects: the ground slam's shockwave (<c>effect</c>), an enemy blown to pieces
-/// (<c>tootaenemy</c>) and a car burnt out where it stood (<c>tooticar</c>).
+/// The mission's spawned effects: the ground slam's shockwave (<c>effect</c>) and a car burnt out where it stood
+/// (<c>tooticar</c>). A slammed enemy leaves the same wreck as a shot one (see the combat templates).
 /// </summary>
 public static partial class EffectTemplates
 {
@@ -18,7 +18,6 @@ public static partial class EffectTemplates
     public const string EnvironmentTag = "Enviorment";
 
     public const float SlamSeconds = 1.6f;
-    public const float DebrisSeconds = 5f;
 
     /// <summary>Particles leave along an emitter's forward; this turns it to face straight up.</summary>
     internal static readonly Quaternion FacingUp = Mathx.Euler(-90, 0, 0);
