@@ -1,9 +1,10 @@
 using System.Numerics;
-using Steelhaul.Engine;
 using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Timing;
+using Steelhaul.Engine;
+using Steelhaul.Game.Content.Showcase;
 
 namespace Steelhaul.Bench;
 

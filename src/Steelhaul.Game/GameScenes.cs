@@ -1,7 +1,6 @@
 using Steelhaul.Engine.Scenes;
-using Steelhaul.Game.Frontend;
-using Steelhaul.Game.Mission;
-using Steelhaul.Game.Showcase;
+using Steelhaul.Game.Content.Scenes;
+using Steelhaul.Game.Content.Showcase;
 
 namespace Steelhaul.Game;
 

@@ -1,6 +1,6 @@
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
-using Steelhaul.Game.Mission.Hud;
+using Steelhaul.Game.Content.Hud;
 
 namespace Steelhaul.Game.Mission;
 

@@ -1,6 +1,6 @@
 using Steelhaul.Desktop.Host;
 using Steelhaul.Desktop.Tests.Support;
-using Steelhaul.Game.Showcase;
+using Steelhaul.Game.Content.Showcase;
 
 namespace Steelhaul.Desktop.Tests.Host;
 

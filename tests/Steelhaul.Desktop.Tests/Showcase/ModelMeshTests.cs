@@ -1,7 +1,7 @@
 using System.Numerics;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Tests.Rendering;
-using Steelhaul.Game.Models;
+using Steelhaul.Game.Content.Models;
 
 namespace Steelhaul.Desktop.Tests.Showcase;
 

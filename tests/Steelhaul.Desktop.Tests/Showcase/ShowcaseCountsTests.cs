@@ -1,7 +1,7 @@
 using Steelhaul.Engine.Audio;
 using Steelhaul.Engine.Effects;
 using Steelhaul.Engine.Rendering;
-using Steelhaul.Game.Showcase;
+using Steelhaul.Game.Content.Showcase;
 
 namespace Steelhaul.Desktop.Tests.Showcase;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Steelhaul.Engine.Input;
 using Steelhaul.Engine.UI;
-using Steelhaul.Game.Showcase;
+using Steelhaul.Game.Content.Showcase;
 
 namespace Steelhaul.Desktop.Tests.Showcase;
 

@@ -1,6 +1,7 @@
-using Steelhaul.Engine;
 using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine;
+using Steelhaul.Game.Content.Showcase;
 using Steelhaul.Game;
 
 namespace Steelhaul.Desktop.Tests.Showcase;
@@ -14,7 +15,7 @@ internal sealed class ShowcaseRig
         log.AddSink(Lines.Add);
         Runtime = new Runtime(new RuntimeOptions { Log = log, Seed = seed });
         GameScenes.AddTo(Runtime.Scenes);
-        Assert.True(Runtime.Scenes.StartWith(Game.Showcase.ShowcaseScene.Name), string.Join("\n", Lines));
+        Assert.True(Runtime.Scenes.StartWith(Game.Content.Showcase.ShowcaseScene.Name), string.Join("\n", Lines));
     }
 
     public Runtime Runtime { get; }

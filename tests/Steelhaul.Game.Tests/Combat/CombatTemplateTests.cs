@@ -3,9 +3,10 @@ using Steelhaul.Engine.Effects;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
-using Steelhaul.Game.Enemies.Content;
-using Steelhaul.Game.Mission.Effects;
-using Steelhaul.Game.Models;
+using Steelhaul.Game.Content.Effects;
+using Steelhaul.Game.Content.Enemies;
+using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Content.Skins;
 
 namespace Steelhaul.Game.Tests.Combat;
 

@@ -3,7 +3,7 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
-using Steelhaul.Game.Enemies.Content;
+using Steelhaul.Game.Content.Enemies;
 
 namespace Steelhaul.Game.Tests.Combat;
 

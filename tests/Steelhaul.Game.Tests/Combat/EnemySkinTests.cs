@@ -1,7 +1,7 @@
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Tests.Support;
-using Steelhaul.Game.Enemies.Content;
-using Steelhaul.Game.Models;
+using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Content.Skins;
 
 namespace Steelhaul.Game.Tests.Combat;
 

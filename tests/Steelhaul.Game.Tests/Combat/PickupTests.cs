@@ -1,11 +1,11 @@
 using System.Numerics;
-using Steelhaul.Engine;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
-using Steelhaul.Game.Enemies.Content;
-using Steelhaul.Game.Models;
+using Steelhaul.Engine;
+using Steelhaul.Game.Content.Enemies;
+using Steelhaul.Game.Content.Models;
 using Steelhaul.Game.Tests.Support;
 
 namespace Steelhaul.Game.Tests.Combat;

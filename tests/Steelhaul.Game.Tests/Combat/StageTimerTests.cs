@@ -1,7 +1,8 @@
 using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Tests.Support;
-using Steelhaul.Game.Mission.Stages;
-using Steelhaul.Game.Models;
+using Steelhaul.Game.Content.Districts;
+using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Tests.Combat;
 

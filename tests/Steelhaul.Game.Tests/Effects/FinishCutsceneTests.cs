@@ -3,8 +3,8 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
-using Steelhaul.Game.Mission.Effects;
-using Steelhaul.Game.Models;
+using Steelhaul.Game.Content.Effects;
+using Steelhaul.Game.Content.Models;
 
 namespace Steelhaul.Game.Tests.Effects;
 

@@ -1,4 +1,4 @@
-using Steelhaul.Game.Ambient;
+using Steelhaul.Game.Content.Sounds;
 
 namespace Steelhaul.Game.Tests.Effects;
 

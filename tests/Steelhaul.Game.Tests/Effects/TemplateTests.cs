@@ -3,8 +3,8 @@ using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
-using Steelhaul.Game.Mission.Effects;
-using Steelhaul.Game.Models;
+using Steelhaul.Game.Content.Effects;
+using Steelhaul.Game.Content.Models;
 using Steelhaul.Game.Tests.Player;
 
 namespace Steelhaul.Game.Tests.Effects;

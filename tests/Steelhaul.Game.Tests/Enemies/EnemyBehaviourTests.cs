@@ -1,6 +1,7 @@
 using System.Numerics;
 using Steelhaul.Engine.Animation;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Content.Showcase;
 using Steelhaul.Game.Enemies;
 using Steelhaul.Game.Tests.Support;
 

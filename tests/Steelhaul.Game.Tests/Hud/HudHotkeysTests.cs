@@ -1,6 +1,6 @@
 using Steelhaul.Engine.Input;
 using Steelhaul.Engine.UI;
-using Steelhaul.Game.Mission.Hud;
+using Steelhaul.Game.Content.Hud;
 
 namespace Steelhaul.Game.Tests.Hud;
 

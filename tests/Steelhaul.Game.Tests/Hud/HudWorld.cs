@@ -1,7 +1,7 @@
 using Steelhaul.Engine.Input;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
-using Steelhaul.Game.Mission.Hud;
+using Steelhaul.Game.Content.Hud;
 
 namespace Steelhaul.Game.Tests.Hud;
 

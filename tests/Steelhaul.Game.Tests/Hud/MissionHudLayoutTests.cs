@@ -1,5 +1,6 @@
 using Steelhaul.Engine.UI;
-using Steelhaul.Game.Mission.Hud;
+using Steelhaul.Game.Content.Hud;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Tests.Hud;
 

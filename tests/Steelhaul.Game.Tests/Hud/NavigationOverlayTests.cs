@@ -4,7 +4,7 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
-using Steelhaul.Game.Mission.Hud;
+using Steelhaul.Game.Content.Hud;
 
 namespace Steelhaul.Game.Tests.Hud;
 

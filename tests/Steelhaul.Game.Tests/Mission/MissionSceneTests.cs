@@ -1,10 +1,12 @@
 using System.Numerics;
-using Steelhaul.Engine;
 using Steelhaul.Engine.Input;
 using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
+using Steelhaul.Engine;
+using Steelhaul.Game.Content.Scenes;
+using Steelhaul.Game.Enemies;
 using Steelhaul.Game.Mission;
 using Steelhaul.Game.Player;
 using Steelhaul.Game.Tests.Support;

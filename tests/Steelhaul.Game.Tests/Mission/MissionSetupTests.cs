@@ -1,3 +1,4 @@
+using Steelhaul.Game.Mission;
 using Steelhaul.Game.Tests.Support;
 
 namespace Steelhaul.Game.Tests.Mission;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Animation;
-using Steelhaul.Game.Player;
+using Steelhaul.Game.Content.Rigs;
 
 namespace Steelhaul.Game.Tests.Player;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
-using Steelhaul.Game.Models;
-using Steelhaul.Game.Player;
+using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Content.Rigs;
+using Steelhaul.Game.Content.Skins;
 
 namespace Steelhaul.Game.Tests.Player;
 

@@ -4,7 +4,8 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Rendering;
 using Steelhaul.Engine.Tests.Support;
-using Steelhaul.Game.Player;
+using Steelhaul.Game.Content.Rigs;
+using Steelhaul.Game.Content.Skins;
 
 namespace Steelhaul.Game.Tests.Player;
 

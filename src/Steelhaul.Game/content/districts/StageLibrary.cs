@@ -1,0 +1,77 @@
+using System.Numerics;
+using Steelhaul.Engine.Platform;
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Mission;
+
+namespace Steelhaul.Game.Content.Districts;
+
+/// <summary>
+/// Builds the mission scene's start points and its fifteen district layouts from the stage files, each layout's root
+/// stored inactive for the mission to switch on. A layout's scenery, cars, enemies and traffic are built when it is
+/// first switched on (see <see cref="StageLayout"/>). A bad or missing file is logged and never stops the rest.
+/// </summary>
+public static class StageLibrary
+{
+    public const int StageCount = 15;
+
+    /// <param name="dressEnemy">Gives each soldier, once it stands in its district, what makes it fight: called with the
+    /// soldier and its patrol points when the district is built.</param>
+    public static StageSet Build(Scene scene, ModelMaterials materials, Log log, Action<SceneObject, SceneObject[]>? dressEnemy = null) =>
+        Build(scene, materials, log, StageFiles.Read, dressEnemy);
+
+    /// <summary>As <see cref="Build(Scene, ModelMaterials, Log)"/>, reading each stage file through <paramref name="read"/> (null: no such file).</summary>
+    public static StageSet Build(Scene scene, ModelMaterials materials, Log log, Func<string, string?> read,
+        Action<SceneObject, SceneObject[]>? dressEnemy = null)
+    {
+        var set = new StageSet
+        {
+            Levels = new SceneObject[StageCount],
+            Objectives = new string[StageCount],
+            Names = new string[StageCount],
+            Timers = new float[StageCount],
+            StartPoints = BuildStartPoints(scene),
+        };
+        var kit = new StageKit(materials) { DressEnemy = dressEnemy };
+        set.EnemySkin = kit.EnemySkin;
+        set.EnemySkinTextures = kit.EnemySkinTextures;
+        for (int s = 0; s < StageCount; s++)
+        {
+            var data = Load(s, log, read);
+            set.Names[s] = data.Name;
+            set.Objectives[s] = data.Objective;
+            set.Timers[s] = data.Timer;
+            var root = scene.CreateObject($"Stage {s + 1:00} {data.Name}");
+            // Stored inactive before anything is added, so nothing of it wakes while it is built.
+            root.SetActive(false);
+            var builder = new StageBuilder(scene, kit, data, log);
+            builder.Prepare(root);
+            root.AddComponent(new StageLayout(builder, data));
+            set.Levels[s] = root;
+        }
+        return set;
+    }
+
+    private static StageData Load(int stage, Log log, Func<string, string?> read)
+    {
+        string file = StageFiles.FileName(stage);
+        string? text;
+        try { text = read(file); }
+        catch (Exception e) { text = null; log.Error($"{file}: could not be read: {e.Message}"); }
+        if (text is not null) return StageParser.Parse(file, text, log);
+        log.Warning($"{file}: missing; stage {stage + 1} is an empty district");
+        return new StageData(file) { Name = $"District {stage + 1:00}", Objective = "Patrol the district", Grid = StageGrid.Smallest };
+    }
+
+    private static SceneObject[] BuildStartPoints(Scene scene)
+    {
+        var root = scene.CreateObject(StartPoints.RootName);
+        var points = new SceneObject[StartPoints.All.Length];
+        for (int k = 0; k < points.Length; k++)
+        {
+            points[k] = scene.CreateObject($"StartPoint {k + 1}", root);
+            points[k].Position = new Vector3(StartPoints.All[k].X, 0, StartPoints.All[k].Y);
+        }
+        return points;
+    }
+}

@@ -1,0 +1,26 @@
+using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine.Scenes;
+
+namespace Steelhaul.Game.Content.Districts;
+
+/// <summary>The fifteen district layouts of the mission scene, all stored inactive, with their names, objectives and time limits.</summary>
+public sealed class StageSet
+{
+    /// <summary>Layout roots by stage index 0 to 14, named like "Stage 01 Harbour Row".</summary>
+    public SceneObject[] Levels = Array.Empty<SceneObject>();
+
+    /// <summary>The nine start points under the root "STARTINGPOINT", shared by every layout.</summary>
+    public SceneObject[] StartPoints = Array.Empty<SceneObject>();
+
+    public string[] Objectives = Array.Empty<string>();
+
+    public string[] Names = Array.Empty<string>();
+
+    /// <summary>Seconds each stage allows by stage index; 0 for a stage without a clock.</summary>
+    public float[] Timers = Array.Empty<float>();
+
+    /// <summary>The one material every soldier's parts wear; set its main texture to one of <see cref="EnemySkinTextures"/> to repaint them all.</summary>
+    public Material? EnemySkin;
+
+    public Texture[] EnemySkinTextures = Array.Empty<Texture>();
+}

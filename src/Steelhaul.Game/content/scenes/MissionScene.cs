@@ -1,0 +1,92 @@
+using System.Numerics;
+using Steelhaul.Engine.Audio;
+using Steelhaul.Engine.Maths;
+using Steelhaul.Engine.Physics;
+using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Ambient;
+using Steelhaul.Game.Content.Districts;
+using Steelhaul.Game.Content.Effects;
+using Steelhaul.Game.Content.Enemies;
+using Steelhaul.Game.Content.Hud;
+using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Content.Rigs;
+using Steelhaul.Game.Content.Skins;
+using Steelhaul.Game.Mission;
+
+namespace Steelhaul.Game.Content.Scenes;
+
+/// <summary>
+/// The mission scene, one for all fifteen stages: the stage layouts and start points, the robot with its gun and
+/// the truck, the chase camera, the HUD with its panels, the shared sounds, the finishing cutscene, and the
+/// controller that picks the stage from the store's "stage" when the scene starts.
+/// </summary>
+public static partial class MissionScene
+{
+    public const string Name = "Mission";
+
+    /// <summary>Seconds (scaled) between two letters of the objective; the briefing plays at a tenth of the speed.</summary>
+    public const float ObjectiveLetterDelay = 0.004f;
+
+    public static void Build(Scene scene)
+    {
+        var materials = new ModelMaterials();
+        var skins = SkinSet.Build();
+
+        BuildSky(scene);
+        var difficulty = Difficulty.Of(scene.Runtime.Settings.GetInt("stage"));
+
+        // A district is raised (and its soldiers dressed) only when its layout is first switched on, after this build
+        // has finished, so the dresser may be made once the stages have handed over the soldiers' shared skin.
+        Action<SceneObject, SceneObject[]>? dressEnemy = null;
+        var stages = StageLibrary.Build(scene, materials, scene.Runtime.Log, (soldier, loop) => dressEnemy!(soldier, loop));
+        foreach (var level in stages.Levels) ThinTraffic(level);
+        var templates = new MissionTemplates(materials, stages.EnemySkin!, difficulty.EnemyAccuracy);
+        dressEnemy = EnemyDresser(EnemyBars.Canvas(scene), templates, (stages.EnemySkin, stages.EnemySkinTextures), difficulty);
+
+        var sounds = BuildSounds(scene);
+        var robot = BuildRobot(scene, materials, skins, templates);
+        var truck = TruckRig.Build(scene, materials, skins);
+        var camera = BuildCamera(scene, robot.Root);
+        var hud = MissionHud.Build(scene);
+        WireRobotControls(robot, hud, camera);
+
+        var controller = scene.CreateObject("MissionController").AddComponent(new maincontroller
+        {
+            LEVELS = stages.Levels,
+            STARTINGPOINT = stages.StartPoints,
+            TruckCanvas = hud.TruckCanvas.Owner,
+            Robotcanvas = hud.RobotCanvas.Owner,
+            navigationcanvas = hud.NavigationCanvas.Owner,
+            mainpanel = hud.MainPanel.Owner,
+            mark = hud.Mark.Owner,
+            Robot = robot.Root,
+            Truck = truck.Root,
+            Robotcamera = camera,
+            truckCamera = truck.Camera,
+            Robottotruckscene = Inactive(scene, "Robottotruckscene"),
+            trucktorobotscene = Inactive(scene, "trucktorobotscene"),
+            finishcutscene = FinishCutscene.Build(scene, materials),
+            Robotkacamera = camera.Owner,
+        });
+        controller.myTlist.Add(skins.ToPlayerTexture());
+
+        BuildHudController(scene, hud, stages, templates, sounds);
+        BuildPlayerCombat(scene, robot, hud, templates, stages);
+        BindNavigation(hud, robot.Root, camera);
+    }
+
+    private static SceneObject Inactive(Scene scene, string name)
+    {
+        var o = scene.CreateObject(name);
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>The street traffic far from the start is thinned once when the stage begins.</summary>
+    private static void ThinTraffic(SceneObject level)
+    {
+        var traffic = level.FindChild("Traffic");
+        traffic?.AddComponent(new TrafficVisibilty());
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Steelhaul.Engine.Rendering;
+
+namespace Steelhaul.Game.Content.Skins;
+
+/// <summary>
+/// The soldiers' body paint: four skin textures laid out on the <see cref="SkinAtlas"/> and the one material every
+/// soldier part wears, so swapping its texture repaints the whole enemy force at once.
+/// </summary>
+public static class EnemySkins
+{
+    public const string MaterialName = "Enemy Body";
+
+    /// <summary>Red hazard armour, desert, urban grey and black-ops, in that order.</summary>
+    public static readonly EnemyPalette[] Palettes =
+    {
+        new("Hazard", new(0.78f, 0.12f, 0.1f, 1), new(0.14f, 0.13f, 0.14f, 1), new(0.95f, 0.78f, 0.12f, 1), new(0.2f, 0.2f, 0.22f, 1),
+            new(1f, 0.32f, 0.16f, 1), EnemyPattern.Stripes),
+        new("Desert", new(0.76f, 0.64f, 0.44f, 1), new(0.52f, 0.42f, 0.28f, 1), new(0.36f, 0.3f, 0.2f, 1), new(0.3f, 0.27f, 0.22f, 1),
+            new(1f, 0.55f, 0.12f, 1), EnemyPattern.Camo),
+        new("Urban", new(0.56f, 0.58f, 0.6f, 1), new(0.36f, 0.38f, 0.41f, 1), new(0.9f, 0.34f, 0.12f, 1), new(0.2f, 0.21f, 0.23f, 1),
+            new(1f, 0.28f, 0.2f, 1), EnemyPattern.Blocks),
+        new("BlackOps", new(0.13f, 0.13f, 0.15f, 1), new(0.22f, 0.22f, 0.25f, 1), new(0.7f, 0.08f, 0.1f, 1), new(0.08f, 0.08f, 0.09f, 1),
+            new(1f, 0.12f, 0.1f, 1), EnemyPattern.Plates),
+    };
+
+    /// <summary>The shared body material wearing the first skin, and every skin it can swap to.</summary>
+    public static (Material Material, Texture[] Textures) Build()
+    {
+        var textures = new Texture[Palettes.Length];
+        for (int i = 0; i < textures.Length; i++) textures[i] = EnemySkinPainter.Paint("Enemy Skin " + Palettes[i].Name, Palettes[i], 40 + i);
+        var material = new Material(MaterialName, Vector4.One, textures[0])
+        {
+            // The visor glow reads as lit from the texture alone; a touch of emission keeps dark skins from going flat.
+            Emission = new Vector3(0.04f, 0.03f, 0.03f),
+        };
+        return (material, textures);
+    }
+}

@@ -1,4 +1,0 @@
-namespace Steelhaul.Game.Mission.Stages;
-
-/// <summary>A block a stage file fills by hand: cell column and row and what stands there.</summary>
-public readonly record struct StageBlock(int Column, int Row, BlockKind Kind, int Line);

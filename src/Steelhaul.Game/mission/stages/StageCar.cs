@@ -1,4 +1,0 @@
-namespace Steelhaul.Game.Mission.Stages;
-
-/// <summary>A parked car a stage file places: ground position, heading in degrees and paint.</summary>
-public readonly record struct StageCar(float X, float Z, float Yaw, int Color, int Line);

@@ -1,4 +1,0 @@
-namespace Steelhaul.Game.Mission.Stages;
-
-/// <summary>A piece of street furniture a stage file places by hand.</summary>
-public readonly record struct StageProp(PropKind Kind, float X, float Z, float Yaw, int Line);
