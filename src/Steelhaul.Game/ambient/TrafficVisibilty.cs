@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Ambient;
 
@@ -16,7 +17,7 @@ public sealed class TrafficVisibilty : Component
 
     protected override void OnStart()
     {
-        player = Runtime.FindWithTag("Player");
+        player = Runtime.FindWithTag(Tags.Player);
         walkingObject = Owner.ChildCount > 1 ? Owner.GetChild(1) : null;
         if (!player.Exists() || !walkingObject.Exists()) return;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Enemies;
 
@@ -9,10 +10,8 @@ internal static class EnemyDistance
     /// <summary>Looks the player up; measures into <paramref name="fasla"/> only while "update" reads "chala".</summary>
     public static SceneObject? Measure(Component enemy, ref float fasla)
     {
-        var player = enemy.Runtime.FindWithTag("Player");
-        if (player is not null && Chala(enemy)) fasla = Vector3.Distance(enemy.Owner.Position, player.Position);
+        var player = enemy.Runtime.FindWithTag(Tags.Player);
+        if (player is not null && enemy.Runtime.Settings.VehicleInPlace()) fasla = Vector3.Distance(enemy.Owner.Position, player.Position);
         return player;
     }
-
-    public static bool Chala(Component enemy) => enemy.Runtime.Settings.GetString("update") == "chala";
 }

@@ -1,6 +1,7 @@
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Timing;
 using Steelhaul.Game.Ambient;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Enemies;
 
@@ -41,7 +42,7 @@ public sealed class EnemyFire : Component
         while (shots < Runtime.Random.Range(3, 6))
         {
             yield return Wait.Seconds(1);
-            if (Runtime.Settings.GetInt("margaya") != 1 && projectile is not null && spawnPoint is not null)
+            if (!Runtime.Settings.PlayerDown() && projectile is not null && spawnPoint is not null)
             {
                 Runtime.Spawn(projectile, spawnPoint.Position, spawnPoint.Rotation);
                 var sound = AudioManager.instance?.enemybulletsound;

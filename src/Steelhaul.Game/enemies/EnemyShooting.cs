@@ -1,6 +1,7 @@
 using Steelhaul.Engine.Animation;
 using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Enemies;
 
@@ -17,14 +18,14 @@ public sealed class EnemyShooting : Component
     protected override void OnFrame()
     {
         Target = EnemyDistance.Measure(this, ref fasla);
-        bool chala = EnemyDistance.Chala(this);
+        bool chala = Runtime.Settings.VehicleInPlace();
         if (fasla >= 1f && fasla < 20f)
         {
             if (chala && Target is not null) Owner.LookAt(Target.Position, Mathx.Up);
-            _animator?.Play("Eidle");
+            _animator?.Play(AnimatorNames.EnemyIdle);
             return;
         }
-        _animator?.Play("Ewalk");
+        _animator?.Play(AnimatorNames.EnemyWalk);
         if (fasla >= 20f && chala && Target is not null)
         {
             Owner.LookAt(Target.Position, Mathx.Up);

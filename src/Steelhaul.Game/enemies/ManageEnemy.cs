@@ -1,5 +1,6 @@
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Enemies;
 
@@ -17,7 +18,7 @@ public sealed class ManageEnemy : Component
 
     protected override void OnCreate()
     {
-        target = Runtime.FindWithTag("Player");
+        target = Runtime.FindWithTag(Tags.Player);
         int pick = Runtime.Random.Range(0, 4);
         // The material is shared, so the enemy created last dresses them all.
         if (enemymaterial is not null && pick < bodytexture.Length) enemymaterial.MainTexture = bodytexture[pick];
@@ -25,7 +26,7 @@ public sealed class ManageEnemy : Component
 
     protected override void OnStart()
     {
-        Runtime.Settings.SetString("update", "chala");
+        Runtime.Settings.SetString(Keys.Update, UpdateState.Chala);
         // Looked up here, not on creation: an enemy raised with its district is created before its siblings are added.
         _way = GetComponent<EnemyWay>();
         _shooting = GetComponent<EnemyShooting>();

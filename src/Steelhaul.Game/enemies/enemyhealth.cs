@@ -27,18 +27,18 @@ public sealed class enemyhealth : Component
     {
         var shot = collision.Other;
         string tag = shot.Tag;
-        if (tag == "PBullet" || tag == "PRocket")
+        if (tag == Tags.PBullet || tag == Tags.PRocket)
         {
             SetSlider();
             Runtime.Destroy(shot);
-            health -= tag == "PBullet" ? 20 : 100;
+            health -= tag == Tags.PBullet ? 20 : 100;
             if (InDeathBand())
             {
                 check = false;
                 StartRoutine(Enimydesrtoydelay());
             }
         }
-        if (tag == "power")
+        if (tag == Tags.Power)
         {
             Runtime.Log.Info("powwweeer");
             SetSlider();
@@ -54,8 +54,7 @@ public sealed class enemyhealth : Component
                 {
                     var pickups = UISCRIPT.instance!.healthup;
                     Runtime.Spawn(pickups[pick], Owner.Position + new System.Numerics.Vector3(0, 0.5f, 0), Owner.Rotation);
-                    var store = Runtime.Settings;
-                    store.SetInt("totalenemy", store.GetInt("totalenemy") + 1);
+                    Runtime.Settings.CountKill();
                     check = false;
                 }
                 StartRoutine(Enimydesrtoydelay());
@@ -77,8 +76,7 @@ public sealed class enemyhealth : Component
         var debris = UISCRIPT.instance?.Splitenemy;
         if (debris is not null) Runtime.Spawn(debris, Owner.Position + new System.Numerics.Vector3(0, 0.5f, 0), Owner.Rotation);
         AudioManager.instance?.destroysound?.Play();
-        var store = Runtime.Settings;
-        store.SetInt("totalenemy", store.GetInt("totalenemy") + 1);
+        Runtime.Settings.CountKill();
         Runtime.Destroy(Owner);
         if (enemyslider is not null) Runtime.Destroy(enemyslider.Owner);
     }

@@ -1,4 +1,5 @@
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Frontend;
 
@@ -13,19 +14,19 @@ public sealed class PlaceholderMenu : Component
     /// <summary>Into the mission with the stage already chosen, or to the stage list when none is.</summary>
     public void PlayMission()
     {
-        int stage = Runtime.Settings.GetInt("stage");
+        int stage = Runtime.Settings.ChosenStage();
         Runtime.Time.TimeScale = 1f;
-        if (stage >= 0 && stage <= 14) Runtime.Scenes.Load(GameScenes.MissionIndex);
-        else Runtime.Scenes.Load(GameScenes.LevelSelection);
+        if (Stages.IsStage(stage)) Runtime.Scenes.Load(SceneNames.MissionIndex);
+        else Runtime.Scenes.Load(SceneNames.LevelSelection);
     }
 
     /// <summary>Chooses stage <paramref name="stage"/> (0–14) and starts its mission.</summary>
     public void PlayStage(int stage)
     {
-        Runtime.Settings.SetInt("stage", stage);
+        Runtime.Settings.SetInt(Keys.Stage, stage);
         Runtime.Time.TimeScale = 1f;
-        Runtime.Scenes.Load(GameScenes.MissionIndex);
+        Runtime.Scenes.Load(SceneNames.MissionIndex);
     }
 
-    public void OpenStageList() => Runtime.Scenes.Load(GameScenes.LevelSelection);
+    public void OpenStageList() => Runtime.Scenes.Load(SceneNames.LevelSelection);
 }

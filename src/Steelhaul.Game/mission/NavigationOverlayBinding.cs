@@ -14,8 +14,8 @@ public sealed class NavigationOverlayBinding : Component
 
     protected override void OnLateFrame()
     {
-        if (Overlay is null || Runtime.Settings.GetString("update") != "chala") return;
-        Overlay.Player = Runtime.FindWithTag("Player");
+        if (Overlay is null || !Runtime.Settings.VehicleInPlace()) return;
+        Overlay.Player = Runtime.FindWithTag(Tags.Player);
         Overlay.ViewCamera = Runtime.FindWithTag(Camera.MainTag)?.GetComponent<Camera>();
     }
 }

@@ -48,6 +48,6 @@ public sealed class Timer : Component
     {
         Runtime.Log.Info("GameOver");
         playerhealth.Instance?.GAMMEOVER();
-        Runtime.Settings.SetInt("margaya", 1);
+        Runtime.Settings.SetInt(Keys.Margaya, 1);
     }
 }

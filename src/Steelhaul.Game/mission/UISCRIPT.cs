@@ -59,8 +59,8 @@ public sealed class UISCRIPT : Component
 
     public void homebtn()
     {
-        Runtime.Scenes.Load("MainMenu");
-        Runtime.Settings.SetInt("pause", 1);
+        Runtime.Scenes.Load(SceneNames.MainMenu);
+        Runtime.Settings.SetInt(Keys.Pause, 1);
         Runtime.Time.TimeScale = 1f;
         MyPkgManager.Instance?.HideAdmobRect();
     }
@@ -68,16 +68,16 @@ public sealed class UISCRIPT : Component
     public void restartbtn()
     {
         Runtime.Scenes.Load(Runtime.Scenes.Current.BuildIndex);
-        Runtime.Settings.SetInt("pause", 1);
+        Runtime.Settings.SetInt(Keys.Pause, 1);
         Runtime.Time.TimeScale = 1f;
         MyPkgManager.Instance?.HideAdmobRect();
     }
 
     public void nextbtn()
     {
-        Runtime.Settings.SetInt("stage", -1);
-        Runtime.Scenes.Load("LevelSelection");
-        Runtime.Settings.SetInt("pause", 1);
+        Runtime.Settings.SetInt(Keys.Stage, -1);
+        Runtime.Scenes.Load(SceneNames.LevelSelection);
+        Runtime.Settings.SetInt(Keys.Pause, 1);
         Runtime.Time.TimeScale = 1f;
         MyPkgManager.Instance?.HideAdmobRect();
     }
@@ -85,8 +85,8 @@ public sealed class UISCRIPT : Component
     public void okbtn()
     {
         maincontroller.SetCanvasDrawn(maincontroller.instance!.Robotcanvas, true);
-        Runtime.Settings.SetInt("pause", 1);
-        Runtime.Settings.SetInt("START", 1);
+        Runtime.Settings.SetInt(Keys.Pause, 1);
+        Runtime.Settings.SetInt(Keys.Start, 1);
         Runtime.Time.TimeScale = 1f;
     }
 
@@ -101,13 +101,13 @@ public sealed class UISCRIPT : Component
     {
         Runtime.Log.Info("resume button");
         Runtime.Time.TimeScale = 1f;
-        Runtime.Settings.SetInt("Video", 1);
+        Runtime.Settings.SetInt(Keys.Video, 1);
     }
 
     public void MIZZILESKIPbtn()
     {
         Runtime.Log.Info("GAME PLAY");
-        Runtime.Settings.SetInt("START", 1);
+        Runtime.Settings.SetInt(Keys.Start, 1);
         Runtime.Time.TimeScale = 1f;
     }
 
@@ -115,7 +115,7 @@ public sealed class UISCRIPT : Component
     {
         Runtime.Log.Info("GAME PLAY");
         Runtime.Time.TimeScale = 1f;
-        Runtime.Settings.SetInt("Video", 2);
+        Runtime.Settings.SetInt(Keys.Video, 2);
     }
 
     /// <summary>Types the objective again from the start, over whatever run is typing it now.</summary>

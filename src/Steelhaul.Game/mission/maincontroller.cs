@@ -39,13 +39,13 @@ public sealed class maincontroller : Component
         SingleInstance.ClaimFirst(ref instance, this);
 
         int a = Runtime.Random.Range(0, 9);
-        var robot = Runtime.FindByName("ThirdPersonController");
+        var robot = Runtime.FindByName(ObjectNames.Robot);
         robot!.Position = STARTINGPOINT[a].Position;
 
-        int stage = Runtime.Settings.GetInt("stage");
-        if (stage >= 0 && stage <= 14) LEVELS[stage].SetActive(true);
+        int stage = Runtime.Settings.ChosenStage();
+        if (Stages.IsStage(stage)) LEVELS[stage].SetActive(true);
 
-        int skin = Runtime.Settings.GetInt("skin");
+        int skin = Runtime.Settings.GetInt(Keys.Skin);
         if (skin >= 0 && skin <= 4)
         {
             var t = myTlist[0];
@@ -57,14 +57,14 @@ public sealed class maincontroller : Component
     protected override void OnStart()
     {
         var store = Runtime.Settings;
-        store.SetInt("1st", 0);
-        store.SetString("player", "robot");
+        store.SetInt(Keys.First, 0);
+        store.SetString(Keys.Player, PlayerForm.Robot);
         if (playerhealth.Instance is { } health) health.health = 100;
     }
 
     protected override void OnFrame()
     {
-        if (Runtime.FindWithTag("Enemy") is not null) return;
+        if (Runtime.FindWithTag(Tags.Enemy) is not null) return;
 
         // A run starts in every frame without an enemy; "1st" keeps the reward and the ads to one.
         _completedelay ??= completedelay;
@@ -76,14 +76,14 @@ public sealed class maincontroller : Component
     private IEnumerator<Wait> completedelay()
     {
         var store = Runtime.Settings;
-        if (store.GetInt("1st") == 0)
+        if (store.GetInt(Keys.First) == 0)
         {
-            store.SetInt("totalcoins", store.GetInt("totalcoins") + 100);
-            store.SetInt("1st", 1);
+            store.SetInt(Keys.TotalCoins, store.GetInt(Keys.TotalCoins) + 100);
+            store.SetInt(Keys.First, 1);
         }
-        if (store.GetString("player") == "robot")
+        if (store.GetString(Keys.Player) == PlayerForm.Robot)
         {
-            var marker = Runtime.FindByName("Mark")?.GetComponent<Image>();
+            var marker = Runtime.FindByName(ObjectNames.Mark)?.GetComponent<Image>();
             if (marker is not null) marker.Enabled = false;
         }
 
@@ -97,19 +97,19 @@ public sealed class maincontroller : Component
         yield return Wait.Seconds(7);
 
         UISCRIPT.instance!.completepanel!.SetActive(true);
-        if (store.GetInt("1st") == 1)
+        if (store.GetInt(Keys.First) == 1)
         {
             Runtime.Log.Info("Show ad ek dafa");
             MyPkgManager.Instance?.ShowAdmobInterstitial();
             MyPkgManager.Instance?.ShowAdmobRect();
-            store.SetInt("1st", 2);
+            store.SetInt(Keys.First, 2);
         }
 
-        int stage = store.GetInt("stage");
-        if (stage >= 0 && stage <= 14)
+        int stage = store.ChosenStage();
+        if (Stages.IsStage(stage))
         {
             // Stage 15 has no successor, so finishing it writes the same key as finishing stage 14.
-            store.SetInt("LEVEL" + Math.Min(stage + 2, 15), 1);
+            store.SetInt(Keys.Level(Math.Min(stage + 2, Stages.Count)), 1);
             Runtime.Log.Info("GAme complete level " + (stage + 1));
         }
     }

@@ -33,16 +33,16 @@ public sealed class playerhealth : Component
     protected override void OnStart()
     {
         var store = Runtime.Settings;
-        store.SetInt("margaya", 0);
-        store.SetFloat("HEALTH", health);
-        store.SetInt("totalenemy", 0);
-        health = store.GetFloat("HEALTH");
+        store.SetInt(Keys.Margaya, 0);
+        store.SetFloat(Keys.Health, health);
+        store.SetInt(Keys.TotalEnemy, 0);
+        health = store.GetFloat(Keys.Health);
     }
 
     protected override void OnFrame()
     {
         var store = Runtime.Settings;
-        health = store.GetFloat("HEALTH");
+        health = store.GetFloat(Keys.Health);
         var hud = UISCRIPT.instance;
         if (hud is null) return;
         if (hud.healthText is not null && !health.Equals(_shownHealth))
@@ -50,7 +50,7 @@ public sealed class playerhealth : Component
             hud.healthText.Content = health.ToString(CultureInfo.InvariantCulture);
             _shownHealth = health;
         }
-        int kills = store.GetInt("totalenemy");
+        int kills = store.GetInt(Keys.TotalEnemy);
         if (hud.Enemycounttext is not null && kills != _shownKills)
         {
             hud.Enemycounttext.Content = kills.ToString(CultureInfo.InvariantCulture);
@@ -61,13 +61,13 @@ public sealed class playerhealth : Component
     protected override void OnCollisionStart(Collision collision)
     {
         var other = collision.Other;
-        if (other.Tag != "EBullet") return;
+        if (other.Tag != Tags.EBullet) return;
         var hud = UISCRIPT.instance!;
         if (hud.playerhealth is not null) hud.playerhealth.Value = health;
         Runtime.Destroy(other);
         health -= 5f;
         AudioManager.instance?.Gethurtsound?.Play();
-        Runtime.Settings.SetFloat("HEALTH", health);
+        Runtime.Settings.SetFloat(Keys.Health, health);
         if (health <= 0f && health > -100f) Defeat();
     }
 
@@ -75,10 +75,10 @@ public sealed class playerhealth : Component
     {
         var store = Runtime.Settings;
         Runtime.Log.Info("Game Over");
-        store.SetInt("margaya", 1);
+        store.SetInt(Keys.Margaya, 1);
         var hud = UISCRIPT.instance!;
         Template? debris;
-        if (store.GetString("player") == "truck")
+        if (store.GetString(Keys.Player) == PlayerForm.Truck)
         {
             var body = GetComponent<PhysicsBody>();
             if (body is not null) body.IsKinematic = true;
@@ -89,7 +89,7 @@ public sealed class playerhealth : Component
         {
             var skin = Owner.GetComponentInChildren<SkinnedModelRenderer>();
             if (skin is not null) Runtime.Destroy(skin);
-            var fin = Runtime.FindByName("fidgetFin1_1");
+            var fin = Runtime.FindByName(ObjectNames.Fin);
             if (fin is not null) Runtime.Destroy(fin);
             debris = hud.Splitenemy;
         }

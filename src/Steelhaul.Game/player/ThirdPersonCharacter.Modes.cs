@@ -1,6 +1,7 @@
 using System.Numerics;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Timing;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Player;
 
@@ -13,14 +14,14 @@ public sealed partial class ThirdPersonCharacter
         if (work)
         {
             work = false;
-            m_Animator!.PlayAnyLayer("empty");
+            m_Animator!.PlayAnyLayer(AnimatorNames.Empty);
             if (LT is not null) LT.Enabled = false;
             if (RT is not null) RT.Enabled = false;
             Cover?.SetActive(false);
         }
         else
         {
-            m_Animator!.PlayAnyLayer("Robot 4 Run");
+            m_Animator!.PlayAnyLayer(AnimatorNames.RunMode);
             work = true;
             if (LT is not null) LT.Enabled = true;
             if (RT is not null) RT.Enabled = true;
@@ -28,9 +29,9 @@ public sealed partial class ThirdPersonCharacter
         }
     }
 
-    public void speedup() => Runtime.Settings.SetInt("speed", 1);
+    public void speedup() => Runtime.Settings.SetInt(Keys.Speed, 1);
 
-    public void speeddown() => Runtime.Settings.SetInt("speed", 0);
+    public void speeddown() => Runtime.Settings.SetInt(Keys.Speed, 0);
 
     private IEnumerator<Wait> jumpdelay()
     {
@@ -44,7 +45,7 @@ public sealed partial class ThirdPersonCharacter
 
     public void FindClosestEnemy()
     {
-        gos = Runtime.FindAllWithTag("Enemy");
+        gos = Runtime.FindAllWithTag(Tags.Enemy);
         target = Closest(gos);
         if (target is not null) fasla = DistanceFromPlayer(target);
         if (fasla < 17f) StartRoutine(destroydelay());
@@ -52,7 +53,7 @@ public sealed partial class ThirdPersonCharacter
 
     public void FindClosestCar()
     {
-        cars = Runtime.FindAllWithTag("Car");
+        cars = Runtime.FindAllWithTag(Tags.Car);
         targetcars = Closest(cars);
         if (targetcars is not null) faslacar = DistanceFromPlayer(targetcars);
         if (faslacar < 30f) StartRoutine(cardestroydelay());
@@ -77,14 +78,14 @@ public sealed partial class ThirdPersonCharacter
     }
 
     // The threshold is measured from whatever carries "Player", which need not be the robot itself.
-    private float DistanceFromPlayer(SceneObject o) => Vector3.Distance(Runtime.FindWithTag("Player")!.Position, o.Position);
+    private float DistanceFromPlayer(SceneObject o) => Vector3.Distance(Runtime.FindWithTag(Tags.Player)!.Position, o.Position);
 
     private IEnumerator<Wait> destroydelay()
     {
         yield return Wait.Seconds(0.1);
         if (!target.Exists()) yield break;
         Runtime.Destroy(target.Parent);
-        Runtime.Settings.SetInt("totalenemy", Runtime.Settings.GetInt("totalenemy") + 1);
+        Runtime.Settings.CountKill();
         if (tootaenemy is not null) Runtime.Spawn(tootaenemy, target.Position, Quaternion.Identity);
         Carexplodesound?.Play();
     }

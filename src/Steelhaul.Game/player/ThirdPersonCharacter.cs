@@ -5,6 +5,7 @@ using Steelhaul.Engine.Effects;
 using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Player;
 
@@ -117,7 +118,7 @@ public sealed partial class ThirdPersonCharacter : Component
 
     private void HandleGroundedMovement(bool crouch, bool jump)
     {
-        if (!jump || crouch || !m_Animator!.IsInState("Grounded")) return;
+        if (!jump || crouch || !m_Animator!.IsInState(AnimatorNames.Grounded)) return;
 
         var v = m_Rigidbody!.Velocity;
         m_Rigidbody.Velocity = new Vector3(v.X, m_JumpPower, v.Z);
@@ -181,17 +182,17 @@ public sealed partial class ThirdPersonCharacter : Component
     private void UpdateAnimator(Vector3 move)
     {
         var animator = m_Animator!;
-        animator.SetFloat("Forward", m_ForwardAmount, 0.1f, Runtime.Time.DeltaTime);
-        animator.SetBool("OnGround", m_IsGrounded);
-        if (!m_IsGrounded) animator.SetFloat("Jump", m_Rigidbody!.Velocity.Y);
+        animator.SetFloat(AnimatorNames.Forward, m_ForwardAmount, 0.1f, Runtime.Time.DeltaTime);
+        animator.SetBool(AnimatorNames.OnGround, m_IsGrounded);
+        if (!m_IsGrounded) animator.SetFloat(AnimatorNames.Jump, m_Rigidbody!.Velocity.Y);
 
         float runCycle = Mathx.Repeat01(animator.NormalizedTime(0) + m_RunCycleLegOffset);
         float jumpLeg = (runCycle < k_Half ? 1f : -1f) * m_ForwardAmount;
-        if (m_IsGrounded) animator.SetFloat("JumpLeg", jumpLeg);
+        if (m_IsGrounded) animator.SetFloat(AnimatorNames.JumpLeg, jumpLeg);
 
         if (m_IsGrounded && move.Length() > 0f)
         {
-            switch (Runtime.Settings.GetInt("speed"))
+            switch (Runtime.Settings.GetInt(Keys.Speed))
             {
                 case 1:
                     m_MoveSpeedMultiplier = 1.1f;

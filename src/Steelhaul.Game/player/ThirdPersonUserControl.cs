@@ -4,6 +4,7 @@ using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.UI;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Player;
 
@@ -55,7 +56,7 @@ public sealed class ThirdPersonUserControl : Component
         {
             look = true;
             SetMarkShown(true);
-            if (Runtime.Settings.GetInt("margaya") != 1 && FireButton() is { } fire) fire.Interactable = true;
+            if (!Runtime.Settings.PlayerDown() && FireButton() is { } fire) fire.Interactable = true;
         }
         else
         {
@@ -91,7 +92,7 @@ public sealed class ThirdPersonUserControl : Component
     {
         if (!_markObject.Exists() || !_markObject.ActiveInHierarchy)
         {
-            _markObject = Runtime.FindByName("Mark");
+            _markObject = Runtime.FindByName(ObjectNames.Mark);
             _mark = _markObject?.GetComponent<Image>();
         }
         if (_mark is not null) _mark.Enabled = shown;
@@ -101,7 +102,7 @@ public sealed class ThirdPersonUserControl : Component
     {
         if (!_fireObject.Exists() || !_fireObject.ActiveInHierarchy)
         {
-            _fireObject = Runtime.FindByName("Bullet");
+            _fireObject = Runtime.FindByName(ObjectNames.Bullet);
             _fire = _fireObject?.GetComponent<Button>();
         }
         return _fire;

@@ -41,14 +41,14 @@ public sealed class BulletMoveScript : Component
     protected override void OnCollisionStart(Collision collision)
     {
         var other = collision.Other;
-        if (other.Tag != "Bullet" && !collided)
+        if (other.Tag != Tags.Bullet && !collided)
         {
             collided = true;
             ProjectileSteps.Halt(Runtime, trails, ref speed, rb, hitPrefab, collision);
             StartRoutine(DestroyParticle(0f));
         }
 
-        if (other.Tag == "Car")
+        if (other.Tag == Tags.Car)
         {
             Runtime.Destroy(other);
             var wreck = UISCRIPT.instance?.Splitcar;

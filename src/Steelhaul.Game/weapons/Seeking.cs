@@ -1,7 +1,8 @@
 using System.Numerics;
-using Steelhaul.Engine;
 using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Weapons;
 
@@ -18,7 +19,7 @@ internal static class Seeking
     {
         var runtime = shot.Runtime;
         if (chatty) runtime.Log.Info("function checking");
-        gos = runtime.FindAllWithTag("Enemy");
+        gos = runtime.FindAllWithTag(Tags.Enemy);
         var p = shot.Position;
         SceneObject? closest = null;
         float best = float.PositiveInfinity;
@@ -33,14 +34,14 @@ internal static class Seeking
         }
         if (chatty) runtime.Log.Info(Describe(target) + " target ");
         target = closest;
-        if (target is not null) fasla = Vector3.Distance(runtime.FindWithTag("Player")!.Position, target.Position);
+        if (target is not null) fasla = Vector3.Distance(runtime.FindWithTag(Tags.Player)!.Position, target.Position);
     }
 
     /// <summary>The frame half: drag the shot toward a point one unit above its target while that was in range.</summary>
     public static void Pull(Component shot, SceneObject? target, float fasla, float range)
     {
         var runtime = shot.Runtime;
-        if (runtime.FindWithTag("Enemy") is null)
+        if (runtime.FindWithTag(Tags.Enemy) is null)
         {
             runtime.Log.Info("Gamecomplete");
             return;

@@ -4,6 +4,7 @@ using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Timing;
 using Steelhaul.Game.Ambient;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Weapons;
 
@@ -62,8 +63,8 @@ public abstract class SeekingShot : Component
     protected override void OnCollisionStart(Collision collision)
     {
         var other = collision.Other;
-        if (SoundsOffOnEnvironment && other.Tag == "Enviorment") AudioManager.instance?.Enviormentdestroysound?.Play();
-        if (other.Tag == "Bullet" || collided) return;
+        if (SoundsOffOnEnvironment && other.Tag == Tags.Enviorment) AudioManager.instance?.Enviormentdestroysound?.Play();
+        if (other.Tag == Tags.Bullet || collided) return;
 
         collided = true;
         if (hitSFX is not null) GetComponent<SoundSource>()?.PlayOneShot(hitSFX);

@@ -1,6 +1,7 @@
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Timing;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Weapons;
 
@@ -17,7 +18,7 @@ public abstract class ShotCleanup : Component
 
     protected override void OnCollisionStart(Collision collision)
     {
-        if (collision.Other.Tag != "Enviorment") return;
+        if (collision.Other.Tag != Tags.Enviorment) return;
         LeaveBehind();
         Runtime.Destroy(Owner);
         Runtime.Log.Info("IS JAGAH PER PARTICLE CHALNE HAI !");

@@ -2,6 +2,7 @@ using Steelhaul.Engine.Audio;
 using Steelhaul.Engine.Effects;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Game.Content.Showcase;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Desktop.Tests.Showcase;
 
@@ -13,7 +14,7 @@ public sealed class ShowcaseCountsTests
     {
         var rig = new ShowcaseRig().AdvanceSeconds(10);
         Assert.Empty(rig.Errors);
-        Assert.Equal(ShowcaseScene.Name, rig.Runtime.Scenes.CurrentName);
+        Assert.Equal(SceneNames.Showcase, rig.Runtime.Scenes.CurrentName);
     }
 
     [Fact]

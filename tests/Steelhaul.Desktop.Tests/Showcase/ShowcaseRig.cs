@@ -15,7 +15,7 @@ internal sealed class ShowcaseRig
         log.AddSink(Lines.Add);
         Runtime = new Runtime(new RuntimeOptions { Log = log, Seed = seed });
         GameScenes.AddTo(Runtime.Scenes);
-        Assert.True(Runtime.Scenes.StartWith(Game.Content.Showcase.ShowcaseScene.Name), string.Join("\n", Lines));
+        Assert.True(Runtime.Scenes.StartWith(Game.Mission.SceneNames.Showcase), string.Join("\n", Lines));
     }
 
     public Runtime Runtime { get; }

@@ -6,6 +6,7 @@ using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine;
 using Steelhaul.Game.Content.Enemies;
 using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Mission;
 using Steelhaul.Game.Tests.Support;
 
 namespace Steelhaul.Game.Tests.Combat;
@@ -18,7 +19,7 @@ public sealed class PickupTests
     {
         var log = new Log();
         var store = TempStore.Open(log);
-        store.SetFloat(PickupHeal.HealthKey, health);
+        store.SetFloat(Keys.Health, health);
         SceneObject? pickup = null;
         var world = TestWorld.Create(scene =>
         {
@@ -43,7 +44,7 @@ public sealed class PickupTests
     public void The_robot_picks_it_up_and_its_health_rises_by_the_amount_up_to_full(int kind, float before, float after)
     {
         var (world, pickup) = Touch(kind, "Player", before);
-        Assert.Equal(after, world.Runtime.Settings.GetFloat(PickupHeal.HealthKey), 3);
+        Assert.Equal(after, world.Runtime.Settings.GetFloat(Keys.Health), 3);
         Assert.True(pickup.IsDestroyed);
     }
 
@@ -51,7 +52,7 @@ public sealed class PickupTests
     public void Anything_else_passes_through_and_leaves_it()
     {
         var (world, pickup) = Touch(0, "Enemy", 40f);
-        Assert.Equal(40f, world.Runtime.Settings.GetFloat(PickupHeal.HealthKey), 3);
+        Assert.Equal(40f, world.Runtime.Settings.GetFloat(Keys.Health), 3);
         Assert.False(pickup.IsDestroyed);
     }
 

@@ -37,9 +37,9 @@ public sealed class StageTimerTests
         StageSet? set = null;
         TestWorld.Create(scene => set = StageLibrary.Build(scene, new ModelMaterials(), scene.Runtime.Log));
 
-        Assert.Equal(StageLibrary.StageCount, set!.Timers.Length);
+        Assert.Equal(Stages.Count, set!.Timers.Length);
         Assert.True(set.Timers.Count(t => t > 0) >= 3);
-        for (int s = 0; s < StageLibrary.StageCount; s++)
+        for (int s = 0; s < Stages.Count; s++)
             Assert.Equal(set.Timers[s] > 0, set.Objectives[s].Contains("before the clock runs out"));
         Assert.Equal(150f, set.Timers[3]);
     }

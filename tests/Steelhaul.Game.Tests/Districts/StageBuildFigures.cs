@@ -4,6 +4,7 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Game.Content.Districts;
 using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Mission;
 using Xunit.Abstractions;
 
 namespace Steelhaul.Game.Tests.Districts;
@@ -39,7 +40,7 @@ public sealed class StageBuildFigures
         for (int round = 0; round < 3; round++)
         {
             var library = new Stopwatch();
-            var districts = new double[StageLibrary.StageCount];
+            var districts = new double[Stages.Count];
             StageSet? set = null;
             TestWorld.Create(scene =>
             {

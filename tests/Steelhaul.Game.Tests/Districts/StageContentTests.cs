@@ -4,6 +4,7 @@ using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Districts;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Tests.Districts;
 
@@ -41,7 +42,7 @@ public sealed class StageContentTests : IClassFixture<StageRig>
     {
         var level = _rig.Level(stage);
         var all = level.SelfAndDescendants().ToList();
-        foreach (var soldier in all.Where(o => o.Tag == StageBuilder.EnemyTag))
+        foreach (var soldier in all.Where(o => o.Tag == Tags.Enemy))
         {
             var root = soldier.Parent!;
             Assert.Same(level, root.Parent);
@@ -53,13 +54,13 @@ public sealed class StageContentTests : IClassFixture<StageRig>
             Assert.InRange(soldier.GetComponentsInChildren<ModelRenderer>(true).Count, 1, 5);
             Assert.True(soldier.GetComponent<Animator>()!.Controller!.BaseLayer.FindState("Ewalk") is not null);
         }
-        foreach (var car in all.Where(o => o.Tag == StageBuilder.CarTag))
+        foreach (var car in all.Where(o => o.Tag == Tags.Car))
         {
             Assert.Same(level, car.Parent!.Parent);
             Assert.StartsWith("Car ", car.Parent.Name);
             Assert.NotNull(car.GetComponent<BoxShape>());
         }
-        Assert.True(all.Count(o => o.Tag == StageBuilder.CarTag) >= 3);
+        Assert.True(all.Count(o => o.Tag == Tags.Car) >= 3);
     }
 
     [Theory]
@@ -70,7 +71,7 @@ public sealed class StageContentTests : IClassFixture<StageRig>
         foreach (var shape in level.GetComponentsInChildren<PhysicsShape>(true))
         {
             var tag = shape.Owner.Tag;
-            Assert.True(tag is StageBuilder.EnvironmentTag or StageBuilder.CarTag or StageBuilder.EnemyTag, $"{shape.Owner.Path} is tagged '{tag}'");
+            Assert.True(tag is Tags.Enviorment or Tags.Car or Tags.Enemy, $"{shape.Owner.Path} is tagged '{tag}'");
         }
         var scenery = level.FindChild("Scenery")!;
         Assert.All(scenery.GetComponentsInChildren<ModelRenderer>(true), r => Assert.True(r.Static, r.Owner.Path));
@@ -78,7 +79,7 @@ public sealed class StageContentTests : IClassFixture<StageRig>
         Assert.NotEqual(0, traffic.ChildCount);
         foreach (var mover in traffic.Children)
         {
-            Assert.NotEqual(StageBuilder.CarTag, mover.Tag);
+            Assert.NotEqual(Tags.Car, mover.Tag);
             Assert.NotNull(mover.GetComponent<TrafficMover>());
             Assert.Empty(mover.GetComponentsInChildren<PhysicsShape>(true));
         }
@@ -98,7 +99,7 @@ public sealed class StageContentTests : IClassFixture<StageRig>
                 Assert.True(gap >= StartPoints.SolidClearance, $"{shape.Owner.Path} is {gap:F1} from the start point at {start}");
             }
         }
-        foreach (var soldier in level.SelfAndDescendants().Where(o => o.Tag == StageBuilder.EnemyTag))
+        foreach (var soldier in level.SelfAndDescendants().Where(o => o.Tag == Tags.Enemy))
         {
             var at = new Vector2(soldier.Position.X, soldier.Position.Z);
             Assert.True(StartPoints.ClearOfEnemies(at), $"{soldier.Path} stands at {at}");
@@ -108,7 +109,7 @@ public sealed class StageContentTests : IClassFixture<StageRig>
     [Fact]
     public void Districts_grow_and_so_do_their_garrisons()
     {
-        var enemies = _rig.Set.Levels.Select(l => l.SelfAndDescendants().Count(o => o.Tag == StageBuilder.EnemyTag)).ToArray();
+        var enemies = _rig.Set.Levels.Select(l => l.SelfAndDescendants().Count(o => o.Tag == Tags.Enemy)).ToArray();
         var areas = _rig.Set.Levels.Select(l => l.GetComponent<StageLayout>()!.Data!.Grid).Select(g => g.Columns * g.Rows).ToArray();
         for (int s = 1; s < enemies.Length; s++)
         {

@@ -9,7 +9,7 @@ namespace Steelhaul.Game.Tests.Districts;
 [Collection(nameof(GlobalValuesCollection))]
 public sealed class StageFrameTests
 {
-    private const int Busiest = StageLibrary.StageCount - 1;
+    private const int Busiest = Stages.Count - 1;
 
     private static (TestWorld World, StageSet Set) Playing(int stage)
     {
@@ -29,8 +29,8 @@ public sealed class StageFrameTests
         world.Frame();
         Assert.True(set.Levels[3].GetComponent<StageLayout>()!.IsBuilt);
         Assert.All(set.Levels.Where((_, s) => s != 3), l => Assert.False(l.GetComponent<StageLayout>()!.IsBuilt));
-        var soldiers = world.Runtime.FindAllWithTag(StageBuilder.EnemyTag);
-        Assert.Equal(set.Levels[3].SelfAndDescendants().Count(o => o.Tag == StageBuilder.EnemyTag), soldiers.Length);
+        var soldiers = world.Runtime.FindAllWithTag(Tags.Enemy);
+        Assert.Equal(set.Levels[3].SelfAndDescendants().Count(o => o.Tag == Tags.Enemy), soldiers.Length);
         Assert.All(soldiers, o => Assert.True(o.IsDescendantOf(set.Levels[3])));
         Assert.DoesNotContain(world.LogLines, l => l.Contains("Error"));
     }

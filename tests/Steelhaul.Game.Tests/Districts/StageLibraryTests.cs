@@ -1,6 +1,7 @@
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Game.Content.Districts;
 using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Tests.Districts;
 
@@ -34,6 +35,6 @@ public sealed class StageLibraryTests
         Assert.True(empty.ActiveInHierarchy);
         Assert.NotNull(empty.FindPath("Scenery/Boundary"));
         Assert.Equal(2, empty.FindChild("Traffic")!.ChildCount);
-        Assert.DoesNotContain(empty.SelfAndDescendants(), o => o.Tag == StageBuilder.EnemyTag);
+        Assert.DoesNotContain(empty.SelfAndDescendants(), o => o.Tag == Tags.Enemy);
     }
 }

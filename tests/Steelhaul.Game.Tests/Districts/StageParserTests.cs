@@ -1,5 +1,6 @@
 using Steelhaul.Engine.Platform;
 using Steelhaul.Game.Content.Districts;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Tests.Districts;
 
@@ -79,7 +80,7 @@ public sealed class StageParserTests
     [Fact]
     public void Every_shipped_stage_file_reads_without_a_complaint()
     {
-        for (int s = 0; s < StageLibrary.StageCount; s++)
+        for (int s = 0; s < Stages.Count; s++)
         {
             var log = new Log();
             string file = StageFiles.FileName(s);

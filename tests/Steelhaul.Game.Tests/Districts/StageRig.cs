@@ -27,7 +27,7 @@ public sealed class StageRig
 
     public bool[] BuiltBeforeUse { get; }
 
-    public static IEnumerable<object[]> Stages => Enumerable.Range(0, StageLibrary.StageCount).Select(s => new object[] { s });
+    public static IEnumerable<object[]> Stages => Enumerable.Range(0, Game.Mission.Stages.Count).Select(s => new object[] { s });
 
     public SceneObject Level(int stage) => Set.Levels[stage];
 }

@@ -1,6 +1,7 @@
 using Steelhaul.Engine.Input;
 using Steelhaul.Engine.UI;
 using Steelhaul.Game.Content.Hud;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Tests.Hud;
 
@@ -50,7 +51,7 @@ public class HudHotkeysTests
         var hud = HudWorld.Create(); // the robot's controls still hidden
         var clicks = CountClicks(hud);
         hud.Press(Key.F);
-        Assert.Equal(0, clicks[MissionHud.Bullet]);
+        Assert.Equal(0, clicks[ObjectNames.Bullet]);
 
         hud.Hud.RobotCanvas.Drawn = true;
         hud.Hud.ShooterRocket.Interactable = false;
@@ -61,7 +62,7 @@ public class HudHotkeysTests
 
         hud.Hud.PausePanel.SetActive(true); // its backdrop covers the controls
         hud.Press(Key.F);
-        Assert.Equal(0, clicks[MissionHud.Bullet]);
+        Assert.Equal(0, clicks[ObjectNames.Bullet]);
     }
 
     [Fact]
@@ -92,8 +93,8 @@ public class HudHotkeysTests
         hud.World.Runtime.Destroy(old.Owner);
         hud.World.Frame();
 
-        var frame = hud.Named(MissionHud.Bullet + "Frame").Single();
-        var fresh = hud.World.Scene.CreateObject(MissionHud.Bullet, frame).AddComponent(new Button());
+        var frame = hud.Named(ObjectNames.Bullet + "Frame").Single();
+        var fresh = hud.World.Scene.CreateObject(ObjectNames.Bullet, frame).AddComponent(new Button());
         int fired = 0;
         fresh.AddListener(() => fired++);
         hud.World.Frame();

@@ -105,15 +105,15 @@ public class MissionHudLayoutTests
         h.Bullet.AddListener(() => fired++);
         var ui = hud.World.Runtime.UI;
 
-        Assert.Equal(ScriptedClickResult.Hidden, ui.ClickByName(MissionHud.Bullet));
+        Assert.Equal(ScriptedClickResult.Hidden, ui.ClickByName(ObjectNames.Bullet));
         h.RobotCanvas.Drawn = true;
-        Assert.Equal(ScriptedClickResult.Delivered, ui.ClickByName(MissionHud.Bullet));
+        Assert.Equal(ScriptedClickResult.Delivered, ui.ClickByName(ObjectNames.Bullet));
         hud.World.Frames(3);
         Assert.Equal(1, fired);
 
         h.PausePanel.SetActive(true);
         hud.World.Frame();
-        Assert.Equal(ScriptedClickResult.Covered, ui.ClickByName(MissionHud.Bullet));
+        Assert.Equal(ScriptedClickResult.Covered, ui.ClickByName(ObjectNames.Bullet));
         Assert.Equal(ScriptedClickResult.Covered, ui.ClickByName(MissionHud.PauseButton));
         Assert.Equal(ScriptedClickResult.Delivered, ui.ClickByName(MissionHud.ResumeButton));
     }

@@ -5,6 +5,7 @@ using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
 using Steelhaul.Game.Content.Hud;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Tests.Hud;
 
@@ -22,7 +23,7 @@ public class NavigationOverlayTests
         public SceneObject Enemy(Vector3 at)
         {
             var e = World.World.Scene.CreateObject("Foe");
-            e.Tag = NavigationOverlay.EnemyTag;
+            e.Tag = Tags.Enemy;
             e.Position = at;
             return e;
         }
@@ -137,7 +138,7 @@ public class NavigationOverlayTests
     [Fact]
     public void An_overlay_never_given_a_player_shows_no_blips()
     {
-        var world = HudWorld.Create(scene => scene.CreateObject("Foe").Tag = NavigationOverlay.EnemyTag);
+        var world = HudWorld.Create(scene => scene.CreateObject("Foe").Tag = Tags.Enemy);
         world.World.Frames(3);
         Assert.DoesNotContain(world.Hud.Navigation.Blips, b => b.Enabled);
     }

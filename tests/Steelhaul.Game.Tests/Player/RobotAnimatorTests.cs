@@ -1,16 +1,17 @@
 using System.Numerics;
 using Steelhaul.Engine.Animation;
 using Steelhaul.Game.Content.Rigs;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Tests.Player;
 
 public class RobotAnimatorTests
 {
     [Theory]
-    [InlineData(RobotAnimator.Forward, AnimatorParameterKind.Float)]
-    [InlineData(RobotAnimator.Jump, AnimatorParameterKind.Float)]
-    [InlineData(RobotAnimator.JumpLeg, AnimatorParameterKind.Float)]
-    [InlineData(RobotAnimator.OnGround, AnimatorParameterKind.Bool)]
+    [InlineData(AnimatorNames.Forward, AnimatorParameterKind.Float)]
+    [InlineData(AnimatorNames.Jump, AnimatorParameterKind.Float)]
+    [InlineData(AnimatorNames.JumpLeg, AnimatorParameterKind.Float)]
+    [InlineData(AnimatorNames.OnGround, AnimatorParameterKind.Bool)]
     public void The_controller_has_the_parameters_the_game_sets(string name, AnimatorParameterKind kind)
     {
         var parameter = RobotAnimator.Controller().FindParameter(name);
@@ -38,7 +39,7 @@ public class RobotAnimatorTests
         var rig = RobotWorld.Create();
         rig.World.Seconds(0.5); // settle on the floor
         var start = rig.Robot.Root.Position;
-        rig.Robot.Animator.SetFloat(RobotAnimator.Forward, forward);
+        rig.Robot.Animator.SetFloat(AnimatorNames.Forward, forward);
         rig.World.Seconds(2);
 
         var moved = rig.Robot.Root.Position - start;
@@ -54,14 +55,14 @@ public class RobotAnimatorTests
     {
         var rig = RobotWorld.Create();
         var animator = rig.Robot.Animator;
-        animator.SetFloat(RobotAnimator.JumpLeg, jumpLeg);
-        animator.SetBool(RobotAnimator.OnGround, false);
+        animator.SetFloat(AnimatorNames.JumpLeg, jumpLeg);
+        animator.SetBool(AnimatorNames.OnGround, false);
         rig.World.Frames(3);
         Assert.True(animator.IsInState(airborne), animator.CurrentStateName());
 
-        animator.SetBool(RobotAnimator.OnGround, true);
+        animator.SetBool(AnimatorNames.OnGround, true);
         rig.World.Frames(3);
-        Assert.True(animator.IsInState(RobotAnimator.Grounded), animator.CurrentStateName());
+        Assert.True(animator.IsInState(AnimatorNames.Grounded), animator.CurrentStateName());
     }
 
     [Fact]
@@ -73,11 +74,11 @@ public class RobotAnimatorTests
         float Behind() => -Vector3.Transform(-Vector3.UnitY, arm.Rotation).Z; // how far the hanging arm points back
 
         Assert.InRange(Behind(), -0.2f, 0.2f);
-        rig.Robot.Animator.PlayAnyLayer(RobotAnimator.RunMode);
+        rig.Robot.Animator.PlayAnyLayer(AnimatorNames.RunMode);
         rig.World.Frames(5);
         Assert.True(Behind() > 0.8f, $"arm points back by {Behind()}");
 
-        rig.Robot.Animator.PlayAnyLayer(RobotAnimator.Empty);
+        rig.Robot.Animator.PlayAnyLayer(AnimatorNames.Empty);
         rig.World.Frames(5);
         Assert.InRange(Behind(), -0.2f, 0.2f);
     }

@@ -6,6 +6,7 @@ using Steelhaul.Engine.Tests.Rendering;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Game.Content.Rigs;
 using Steelhaul.Game.Content.Skins;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Tests.Player;
 
@@ -73,8 +74,8 @@ public class SkinnedBodyTests
     public void A_walking_robot_allocates_nothing_once_warm()
     {
         var rig = RobotWorld.Create();
-        rig.Robot.Animator.SetFloat(RobotAnimator.Forward, 1f);
-        rig.Robot.Animator.PlayAnyLayer(RobotAnimator.RunMode);
+        rig.Robot.Animator.SetFloat(AnimatorNames.Forward, 1f);
+        rig.Robot.Animator.PlayAnyLayer(AnimatorNames.RunMode);
         rig.Robot.TrailL.Enabled = rig.Robot.TrailR.Enabled = true;
         rig.Robot.Cover.SetActive(true);
         rig.World.Seconds(1);

@@ -4,6 +4,7 @@ using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Districts;
 
@@ -26,7 +27,7 @@ public sealed partial class StageBuilder
             var root = _scene.CreateObject($"Enemy {++n}", _root);
             root.SetPose(new Vector3(e.Position.X, 0, e.Position.Y), Yaw(e.Yaw));
             var soldier = _scene.CreateObject("Soldier", root);
-            soldier.Tag = EnemyTag;
+            soldier.Tag = Tags.Enemy;
             SoldierModel.Build(_scene, _kit.EnemySkin, _kit.SoldierMeshes, soldier);
             soldier.AddComponent(new Animator { Controller = _kit.SoldierController });
             soldier.AddComponent(new PhysicsBody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
@@ -113,7 +114,7 @@ public sealed partial class StageBuilder
         root.SetPose(at, Yaw(yaw));
         var paint = _kit.CarBodies[((color % _kit.CarBodies.Length) + _kit.CarBodies.Length) % _kit.CarBodies.Length];
         var body = StreetCarModel.Build(_scene, _kit.Materials, paint, _kit.CarGlass, "Body", isStatic: true, parent: root);
-        body.Tag = CarTag;
+        body.Tag = Tags.Car;
         body.AddComponent(new BoxShape { Size = new Vector3(1.9f, 1.5f, 4f), Center = new Vector3(0, 0.75f, 0) });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Districts;
 
@@ -265,7 +266,7 @@ public sealed partial class StageBuilder
             var wreck = StreetCarModel.Build(_scene, _kit.Materials, _kit.CarBodies[4], _kit.CarGlass, "Wreck", isStatic: true, parent: block);
             wreck.Position = c + new Vector3(3f, 0, -3f);
             wreck.Rotation = Yaw(Range(0, 360));
-            wreck.Tag = EnvironmentTag;
+            wreck.Tag = Tags.Enviorment;
             wreck.AddComponent(new Engine.Physics.BoxShape { Size = new Vector3(1.9f, 1.5f, 4f), Center = new Vector3(0, 0.75f, 0) });
         }
     }

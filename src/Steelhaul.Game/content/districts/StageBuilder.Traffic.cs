@@ -7,8 +7,6 @@ namespace Steelhaul.Game.Content.Districts;
 
 public sealed partial class StageBuilder
 {
-    public const string TrafficName = "Traffic";
-
     /// <summary>Corners of a car's loop are cut by this much, so it turns rather than pivots.</summary>
     private const float Chamfer = 3f;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Districts;
 
@@ -11,9 +12,6 @@ namespace Steelhaul.Game.Content.Districts;
 /// </summary>
 public sealed partial class StageBuilder
 {
-    public const string EnvironmentTag = "Enviorment";
-    public const string CarTag = "Car";
-    public const string EnemyTag = "Enemy";
 
     private readonly Scene _scene;
     private readonly StageKit _kit;
@@ -46,7 +44,7 @@ public sealed partial class StageBuilder
     public void Prepare(SceneObject root)
     {
         _root = root;
-        _traffic = _scene.CreateObject(TrafficName, root);
+        _traffic = _scene.CreateObject(ObjectNames.Traffic, root);
         _routes = _scene.CreateObject("Routes", _traffic);
         _walking = _scene.CreateObject("Walking", _traffic);
     }
@@ -120,7 +118,7 @@ public sealed partial class StageBuilder
     private SceneObject Solid(SceneObject parent, string name, Vector3 bottomCenter, Vector3 size, float yaw = 0f)
     {
         var o = _scene.CreateObject(name, parent);
-        o.Tag = EnvironmentTag;
+        o.Tag = Tags.Enviorment;
         o.Position = bottomCenter;
         if (yaw != 0f) o.Rotation = Yaw(yaw);
         o.AddComponent(new BoxShape { Size = size, Center = new Vector3(0, size.Y / 2, 0) });

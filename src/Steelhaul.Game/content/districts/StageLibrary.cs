@@ -13,7 +13,6 @@ namespace Steelhaul.Game.Content.Districts;
 /// </summary>
 public static class StageLibrary
 {
-    public const int StageCount = 15;
 
     /// <param name="dressEnemy">Gives each soldier, once it stands in its district, what makes it fight: called with the
     /// soldier and its patrol points when the district is built.</param>
@@ -26,16 +25,16 @@ public static class StageLibrary
     {
         var set = new StageSet
         {
-            Levels = new SceneObject[StageCount],
-            Objectives = new string[StageCount],
-            Names = new string[StageCount],
-            Timers = new float[StageCount],
+            Levels = new SceneObject[Stages.Count],
+            Objectives = new string[Stages.Count],
+            Names = new string[Stages.Count],
+            Timers = new float[Stages.Count],
             StartPoints = BuildStartPoints(scene),
         };
         var kit = new StageKit(materials) { DressEnemy = dressEnemy };
         set.EnemySkin = kit.EnemySkin;
         set.EnemySkinTextures = kit.EnemySkinTextures;
-        for (int s = 0; s < StageCount; s++)
+        for (int s = 0; s < Stages.Count; s++)
         {
             var data = Load(s, log, read);
             set.Names[s] = data.Name;

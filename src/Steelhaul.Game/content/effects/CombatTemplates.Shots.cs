@@ -5,6 +5,7 @@ using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Effects;
 
@@ -14,12 +15,12 @@ public static partial class CombatTemplates
     public static readonly string[] RocketTrailNames = { "Smoke", "Exhaust" };
 
     /// <summary>A hot yellow tracer with a short streak behind it, flying along +Z.</summary>
-    public static Template PlayerBullet(Action<SceneObject> dress) => Round("Bullet", PlayerBulletTag,
+    public static Template PlayerBullet(Action<SceneObject> dress) => Round("Bullet", Tags.PBullet,
         Glow("Tracer", new Vector4(1f, 0.86f, 0.42f, 1), new Vector3(1f, 0.75f, 0.3f)), new Vector3(0.07f, 0.07f, 0.55f),
         new Vector4(1f, 0.85f, 0.4f, 0.9f), new Vector4(1f, 0.5f, 0.1f, 0f), 0.09f, 0.12f, dress);
 
     /// <summary>An enemy round: a fatter red tracer with a red streak, so incoming fire reads at a glance.</summary>
-    public static Template EnemyBullet(Action<SceneObject> dress) => Round("EnemyBullet", EnemyBulletTag,
+    public static Template EnemyBullet(Action<SceneObject> dress) => Round("EnemyBullet", Tags.EBullet,
         Glow("Enemy Tracer", new Vector4(1f, 0.32f, 0.22f, 1), new Vector3(1f, 0.2f, 0.1f)), new Vector3(0.1f, 0.1f, 0.6f),
         new Vector4(1f, 0.3f, 0.2f, 0.9f), new Vector4(0.7f, 0.05f, 0.05f, 0f), 0.12f, 0.14f, dress);
 
@@ -29,7 +30,7 @@ public static partial class CombatTemplates
     /// </summary>
     public static Template PlayerRocket(ModelMaterials materials, Action<SceneObject> dress) => Template.Build("Rocket", root =>
     {
-        root.Tag = PlayerRocketTag;
+        root.Tag = Tags.PRocket;
         RocketModel.Dress(root, materials);
         root.AddComponent(new TrailEffect
         {
@@ -57,7 +58,7 @@ public static partial class CombatTemplates
     /// <summary>The charged power shot: a white-hot core in a pale blue shell, shedding sparks and trailing a wide ribbon.</summary>
     public static Template PowerShot(Action<SceneObject> dress) => Template.Build("PowerShot", root =>
     {
-        root.Tag = PowerShotTag;
+        root.Tag = Tags.Power;
         root.AddComponent(new MeshRenderer
         {
             Mesh = Mesh.Sphere(0.34f, 14, 10), Material = Glow("Power Core", new Vector4(0.9f, 0.98f, 1f, 1), new Vector3(0.8f, 0.95f, 1f)),

@@ -12,10 +12,6 @@ namespace Steelhaul.Game.Content.Effects;
 /// </summary>
 public static partial class CombatTemplates
 {
-    public const string PlayerBulletTag = "PBullet";
-    public const string PlayerRocketTag = "PRocket";
-    public const string EnemyBulletTag = "EBullet";
-    public const string PowerShotTag = "power";
 
     public const float HitSparkSeconds = 0.5f;
     public const float MuzzleFlashSeconds = 0.3f;

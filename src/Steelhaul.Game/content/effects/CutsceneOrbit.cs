@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Effects;
 
@@ -14,7 +15,7 @@ public sealed class CutsceneOrbit : Component
     private Vector3 _center;
     private float _angle;
 
-    public string TargetTag { get; set; } = "Player";
+    public string TargetTag { get; set; } = Tags.Player;
 
     public float Radius { get; set; } = 7f;
 

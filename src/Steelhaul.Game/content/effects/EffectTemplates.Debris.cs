@@ -4,6 +4,7 @@ using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Effects;
 
@@ -15,7 +16,7 @@ public static partial class EffectTemplates
     /// </summary>
     public static Template CarWreck(ModelMaterials materials) => Template.Build("tooticar", root =>
     {
-        root.Tag = EnvironmentTag;
+        root.Tag = Tags.Enviorment;
         // Not static scenery: spawned mid-mission, it would make the host rebuild every static batch.
         root.AddComponent(new MeshRenderer { Mesh = CarModel.WreckMesh(), Material = materials.Paint });
         root.AddComponent(new BoxShape { Size = new Vector3(1.9f, 1.3f, 3.9f), Center = new Vector3(0, 0.65f, -0.1f) });

@@ -13,8 +13,6 @@ namespace Steelhaul.Game.Content.Effects;
 /// </summary>
 public static partial class EffectTemplates
 {
-    /// <summary>The tag scenery carries so shots and the robot treat it as the environment.</summary>
-    public const string EnvironmentTag = "Enviorment";
 
     public const float SlamSeconds = 1.6f;
 

@@ -1,4 +1,5 @@
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Enemies;
 
@@ -8,8 +9,6 @@ namespace Steelhaul.Game.Content.Enemies;
 /// </summary>
 public sealed class PickupHeal : Component
 {
-    public const string HealthKey = "HEALTH";
-    public const string PlayerTag = "Player";
     public const float MaxHealth = 100f;
 
     private bool _taken;
@@ -19,14 +18,14 @@ public sealed class PickupHeal : Component
     protected override void OnTriggerStart(SceneObject other)
     {
         // The robot's shapes all report to its root; a second touch in the same step must not heal twice.
-        if (_taken || other.Tag != PlayerTag) return;
+        if (_taken || other.Tag != Tags.Player) return;
         if (Runtime.Store is not { } store)
         {
             Runtime.Log.Warning($"{Owner.Name}: no settings store is open; the pick-up cannot heal");
             return;
         }
         _taken = true;
-        store.SetFloat(HealthKey, MathF.Min(MaxHealth, store.GetFloat(HealthKey) + Amount));
+        store.SetFloat(Keys.Health, MathF.Min(MaxHealth, store.GetFloat(Keys.Health) + Amount));
         Runtime.Destroy(Owner);
     }
 }

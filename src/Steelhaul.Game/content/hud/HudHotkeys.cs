@@ -1,6 +1,7 @@
 using Steelhaul.Engine.Input;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.UI;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Hud;
 
@@ -19,7 +20,7 @@ public sealed class HudHotkeys : Component
 
     private readonly Binding[] _bindings =
     {
-        new(new[] { Key.F, Key.LeftControl }, new[] { MissionHud.Bullet }),
+        new(new[] { Key.F, Key.LeftControl }, new[] { ObjectNames.Bullet }),
         new(new[] { Key.R }, new[] { MissionHud.ShooterRocket }),
         new(new[] { Key.X }, new[] { MissionHud.PowerShot }),
         new(new[] { Key.LeftShift }, new[] { MissionHud.Running }),

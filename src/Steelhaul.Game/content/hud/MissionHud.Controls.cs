@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelhaul.Engine.Input;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.UI;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Hud;
 
@@ -25,7 +26,7 @@ public static partial class MissionHud
         var stick = Place(scene, root, MoveStick, BottomLeft, Centre, new Vector2(160, -160), new Vector2(204, 204))
             .AddComponent(new OnScreenStick { Radius = 64f, HorizontalAxis = InputNames.Horizontal, VerticalAxis = InputNames.Vertical });
 
-        var fire = RoundPad(scene, root, Bullet, new Button(), BottomRight, new Vector2(-124, -124), 156,
+        var fire = RoundPad(scene, root, ObjectNames.Bullet, new Button(), BottomRight, new Vector2(-124, -124), 156,
             HudTextures.FireFace(), HudTextures.Crosshair(), 0.48f);
         var jump = RoundPad(scene, root, JumpButton, new OnScreenButton { ButtonName = InputNames.Jump }, BottomRight, new Vector2(-296, -84), 110,
             HudTextures.JumpFace(), HudTextures.Jump());
@@ -39,7 +40,7 @@ public static partial class MissionHud
         var up = PillButton(scene, root, SpeedUp, "x2 SPEED", null, Primary, BottomRight, Centre, new Vector2(-114, -444), new Vector2(150, 46), 20);
         var down = PillButton(scene, root, SpeedDown, "NORMAL", null, Smoke, BottomRight, Centre, new Vector2(-114, -390), new Vector2(150, 46), 20);
 
-        var mark = Picture(scene, root, Mark, HudTextures.Marker(), Centre, new Vector2(0, -40), new Vector2(76, 76), new Vector4(1, 1, 1, 0.92f));
+        var mark = Picture(scene, root, ObjectNames.Mark, HudTextures.Marker(), Centre, new Vector2(0, -40), new Vector2(76, 76), new Vector4(1, 1, 1, 0.92f));
 
         return new RobotControls(canvas, stick, jump, fire, rocket, run, up, down, mark, gauge, power);
     }

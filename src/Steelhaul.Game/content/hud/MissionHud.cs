@@ -13,12 +13,10 @@ public static partial class MissionHud
     public const string RobotCanvas = "Robotcanvas";
     public const string MoveStick = "MoveStick";
     public const string JumpButton = "jumpbutton";
-    public const string Bullet = "Bullet";
     public const string ShooterRocket = "shooterRocket";
     public const string Running = "Running";
     public const string SpeedUp = "speedup";
     public const string SpeedDown = "speeddown";
-    public const string Mark = "Mark";
     public const string PowerGauge = "PowerGauge";
     public const string PowerShot = "powershot";
 

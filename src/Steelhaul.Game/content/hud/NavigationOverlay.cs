@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.UI;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Hud;
 
@@ -12,7 +13,6 @@ namespace Steelhaul.Game.Content.Hud;
 /// </summary>
 public sealed partial class NavigationOverlay : Component
 {
-    public const string EnemyTag = "Enemy";
 
     /// <summary>Blips drawn at most; enemies past this many are left off.</summary>
     public const int BlipPool = 48;
@@ -89,7 +89,7 @@ public sealed partial class NavigationOverlay : Component
 
     private void PlaceBlips(Vector3 centre, Vector3 ahead, Vector3 right)
     {
-        Runtime.FindAllWithTag(EnemyTag, _enemies);
+        Runtime.FindAllWithTag(Tags.Enemy, _enemies);
         float perUnit = Range > 0f ? RimRadius / Range : 0f;
         int n = 0;
         for (int i = 0; i < _enemies.Count && n < _blips.Count; i++)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Steelhaul.Engine.Animation;
 using Steelhaul.Engine.Maths;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Models;
 
@@ -11,8 +12,6 @@ namespace Steelhaul.Game.Content.Models;
 public static class SoldierAnimations
 {
     public const string Walk = "Walk";
-    public const string Idle = "Eidle";
-    public const string Walking = "Ewalk";
 
     private const string Body = "Body", Head = "Body/Head", GunArm = "Body/GunArm", LegL = "Body/LegL", LegR = "Body/LegR";
 
@@ -20,18 +19,18 @@ public static class SoldierAnimations
     {
         var c = new AnimatorController("Soldier");
         c.AddBool(Walk);
-        c.BaseLayer.AddState(Idle, IdleClip());
-        c.BaseLayer.AddState(Walking, WalkClip());
-        c.BaseLayer.StartIn(Idle);
-        c.BaseLayer.AddTransition(Idle, Walking, 0.2f).When(Walk, true);
-        c.BaseLayer.AddTransition(Walking, Idle, 0.25f).When(Walk, false);
+        c.BaseLayer.AddState(AnimatorNames.EnemyIdle, IdleClip());
+        c.BaseLayer.AddState(AnimatorNames.EnemyWalk, WalkClip());
+        c.BaseLayer.StartIn(AnimatorNames.EnemyIdle);
+        c.BaseLayer.AddTransition(AnimatorNames.EnemyIdle, AnimatorNames.EnemyWalk, 0.2f).When(Walk, true);
+        c.BaseLayer.AddTransition(AnimatorNames.EnemyWalk, AnimatorNames.EnemyIdle, 0.25f).When(Walk, false);
         return c;
     }
 
     /// <summary>On guard: a slow sway of the chest and a sweep of the head.</summary>
     private static AnimationClip IdleClip()
     {
-        var clip = new AnimationClip(Idle, 4f);
+        var clip = new AnimationClip(AnimatorNames.EnemyIdle, 4f);
         var hip = new Vector3(0, SoldierModel.HipHeight, 0);
         clip.Move(Body, (0f, hip), (0.5f, hip - new Vector3(0, 0.02f, 0)), (1f, hip));
         clip.Rotate(Head, (0f, Yaw(0)), (0.25f, Yaw(25)), (0.75f, Yaw(-25)), (1f, Yaw(0)));
@@ -45,7 +44,7 @@ public static class SoldierAnimations
     private static AnimationClip WalkClip()
     {
         const float swing = 26f;
-        var clip = new AnimationClip(Walking, 0.9f);
+        var clip = new AnimationClip(AnimatorNames.EnemyWalk, 0.9f);
         var hip = new Vector3(0, SoldierModel.HipHeight, 0);
         var low = hip - new Vector3(0, 0.05f, 0);
         clip.Move(Body, (0f, low), (0.25f, hip), (0.5f, low), (0.75f, hip), (1f, low));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Steelhaul.Engine.Animation;
 using Steelhaul.Engine.Maths;
+using Steelhaul.Game.Mission;
 using static Steelhaul.Game.Content.Rigs.RobotRig;
 
 namespace Steelhaul.Game.Content.Rigs;
@@ -81,7 +82,7 @@ public static partial class RobotAnimator
     private static AnimationClip Sprint()
     {
         const float lean = 18f, swing = 55f, knee = 100f;
-        var clip = new AnimationClip(RunMode, 0.5f);
+        var clip = new AnimationClip(AnimatorNames.RunMode, 0.5f);
         var low = HipRest - new Vector3(0, 0.12f, 0);
         var high = HipRest - new Vector3(0, 0.04f, 0);
         clip.Move(Hips, (0f, low), (0.25f, high), (0.5f, low), (0.75f, high), (1f, low));

@@ -1,4 +1,5 @@
 using Steelhaul.Engine.Animation;
+using static Steelhaul.Game.Mission.AnimatorNames;
 
 namespace Steelhaul.Game.Content.Rigs;
 
@@ -11,16 +12,9 @@ namespace Steelhaul.Game.Content.Rigs;
 /// </summary>
 public static partial class RobotAnimator
 {
-    public const string Forward = "Forward";
-    public const string Jump = "Jump";
-    public const string JumpLeg = "JumpLeg";
-    public const string OnGround = "OnGround";
 
-    public const string Grounded = "Grounded";
     public const string AirborneL = "Airborne L";
     public const string AirborneR = "Airborne R";
-    public const string Empty = "empty";
-    public const string RunMode = "Robot 4 Run";
 
     public const float WalkSpeed = 1.8f;
     public const float RunSpeed = 5.5f;

@@ -5,6 +5,7 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Models;
 using Steelhaul.Game.Content.Skins;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Rigs;
 
@@ -61,7 +62,7 @@ public static partial class RobotRig
     /// <summary>The swept fin on the back of the helmet; tall at the back, low at the front.</summary>
     private static SceneObject Fin(Scene scene, SceneObject head, Material skin)
     {
-        var fin = scene.CreateObject(FinName, head);
+        var fin = scene.CreateObject(ObjectNames.Fin, head);
         fin.LocalPosition = new Vector3(0, 0.5f, -0.06f);
         var mesh = new MeshBuilder()
             .Put(Shapes.Wedge(new Vector3(0.05f, 0.24f, 0.34f), 0.04f), Vector3.Zero, SkinRegion.Accent)

@@ -5,6 +5,7 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Models;
 using Steelhaul.Game.Content.Skins;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Rigs;
 
@@ -15,8 +16,6 @@ namespace Steelhaul.Game.Content.Rigs;
 /// </summary>
 public static partial class RobotRig
 {
-    public const string RootName = "ThirdPersonController";
-    public const string PlayerTag = "Player";
 
     /// <summary>The robot's own layer, so its ground probes can leave its capsule out.</summary>
     public const int Layer = 1;
@@ -26,7 +25,6 @@ public static partial class RobotRig
 
     public const string SpawnPointName = "spawnPoint";
     public const string TargetPointName = "TargetPoint";
-    public const string FinName = "fidgetFin1_1";
     public const string CoverName = "Cover";
 
     /// <summary>How far ahead of the muzzle the aim target sits.</summary>
@@ -34,8 +32,8 @@ public static partial class RobotRig
 
     public static RobotRigParts Build(Scene scene, ModelMaterials materials, SkinSet skins)
     {
-        var root = scene.CreateObject(RootName);
-        root.Tag = PlayerTag;
+        var root = scene.CreateObject(ObjectNames.Robot);
+        root.Tag = Tags.Player;
 
         // First child, so a depth-first search for the body's renderer meets it before anything else.
         var body = scene.CreateObject("Body", root);

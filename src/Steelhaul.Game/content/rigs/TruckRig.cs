@@ -5,6 +5,7 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Models;
 using Steelhaul.Game.Content.Skins;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Rigs;
 
@@ -20,7 +21,7 @@ public static class TruckRig
     public static TruckRigParts Build(Scene scene, ModelMaterials materials, SkinSet skins)
     {
         var root = TruckModel.BuildSkinned(scene, materials, RootName, skins.TruckMaterial);
-        root.Tag = RobotRig.PlayerTag;
+        root.Tag = Tags.Player;
         var body = root.AddComponent(new PhysicsBody { Mass = 4f, FreezeRotation = true, Friction = 0.4f });
         // From the road to the roof of the box, bumper to tail.
         var collider = root.AddComponent(new BoxShape { Size = new Vector3(2.5f, 3.6f, 6.7f), Center = new Vector3(0, 1.8f, -0.15f) });

@@ -17,7 +17,7 @@ public static partial class MissionScene
     {
         public static Difficulty Of(int stage)
         {
-            float t = Math.Clamp(stage, 0, 14) / 14f;
+            float t = Math.Clamp(stage, 0, Stages.Count - 1) / (Stages.Count - 1f);
             return new Difficulty(EnemyAccuracy: 95f + 4f * t, PatrolSpeed: 1.4f + 0.8f * t);
         }
     }
@@ -61,7 +61,7 @@ public static partial class MissionScene
         hud.PowerShot.BindInScene(power, p => p.Fire());
         hud.TitlePower.Owner.AddComponent<TITLEPOWERFILL>();
 
-        int stage = scene.Runtime.Settings.GetInt("stage");
+        int stage = scene.Runtime.Settings.ChosenStage();
         float seconds = stage >= 0 && stage < stages.Timers.Length ? stages.Timers[stage] : 0f;
         if (seconds > 0f)
         {

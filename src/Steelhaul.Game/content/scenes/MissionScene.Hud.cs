@@ -10,7 +10,7 @@ public static partial class MissionScene
 {
     private static void BuildHudController(Scene scene, MissionHudLayout hud, StageSet stages, MissionTemplates templates, MissionSoundSources sounds)
     {
-        int stage = scene.Runtime.Settings.GetInt("stage");
+        int stage = scene.Runtime.Settings.ChosenStage();
         bool chosen = stage >= 0 && stage < stages.Levels.Length;
         hud.StageText.Content = chosen ? $"STAGE {stage + 1}  ·  {stages.Names[stage].ToUpperInvariant()}" : "FREE ROAM";
 

@@ -7,6 +7,7 @@ using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Ambient;
 using Steelhaul.Game.Content.Models;
 using Steelhaul.Game.Content.Sounds;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Scenes;
 
@@ -29,7 +30,7 @@ public static partial class MissionScene
         });
 
         var ground = scene.CreateObject("Ground");
-        ground.Tag = "Enviorment";
+        ground.Tag = Tags.Enviorment;
         ground.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent(new BoxShape { Size = new Vector3(4000, 1, 4000) });
 

@@ -23,7 +23,6 @@ namespace Steelhaul.Game.Content.Scenes;
 /// </summary>
 public static partial class MissionScene
 {
-    public const string Name = "Mission";
 
     /// <summary>Seconds (scaled) between two letters of the objective; the briefing plays at a tenth of the speed.</summary>
     public const float ObjectiveLetterDelay = 0.004f;
@@ -34,7 +33,7 @@ public static partial class MissionScene
         var skins = SkinSet.Build();
 
         BuildSky(scene);
-        var difficulty = Difficulty.Of(scene.Runtime.Settings.GetInt("stage"));
+        var difficulty = Difficulty.Of(scene.Runtime.Settings.ChosenStage());
 
         // A district is raised (and its soldiers dressed) only when its layout is first switched on, after this build
         // has finished, so the dresser may be made once the stages have handed over the soldiers' shared skin.
@@ -86,7 +85,7 @@ public static partial class MissionScene
     /// <summary>The street traffic far from the start is thinned once when the stage begins.</summary>
     private static void ThinTraffic(SceneObject level)
     {
-        var traffic = level.FindChild("Traffic");
+        var traffic = level.FindChild(ObjectNames.Traffic);
         traffic?.AddComponent(new TrafficVisibilty());
     }
 }

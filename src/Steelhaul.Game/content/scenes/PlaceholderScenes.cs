@@ -3,6 +3,7 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.UI;
 using Steelhaul.Game.Frontend;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Scenes;
 
@@ -25,7 +26,7 @@ public static class PlaceholderScenes
     public static void LevelSelection(Scene scene)
     {
         var (canvas, menu) = Frame(scene, "STAGE SELECT", "A stand-in stage list: every stage is open here.");
-        for (int i = 0; i < 15; i++)
+        for (int i = 0; i < Stages.Count; i++)
         {
             int stage = i;
             var at = new Vector2((i % 5 - 2) * 150, 20 + i / 5 * 90);

@@ -15,7 +15,6 @@ namespace Steelhaul.Game.Content.Showcase;
 /// </summary>
 public static partial class ShowcaseScene
 {
-    public const string Name = "Showcase";
 
     /// <summary>The robot the axes walk; its root object's name.</summary>
     public const string RobotName = "Robot";
