@@ -1,5 +1,4 @@
 using System.Numerics;
-using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Steelhaul.Engine.Audio;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Timing;

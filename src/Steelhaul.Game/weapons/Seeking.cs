@@ -1,7 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Scenes;
-using Steelhaul.Engine;
 using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Weapons;

@@ -41,6 +41,8 @@ public sealed class StageParserTests
     [InlineData("walkers 1000", "out of range")]
     [InlineData("name", "needs a text")]
     [InlineData("car 4.1 30", "takes 3 to 4")]
+    [InlineData("enemy 96 10 90 dragon", "unknown enemy kind 'dragon'")]
+    [InlineData("enemy 96 10 90 0 soldier", "optional kind")]
     public void A_bad_line_is_reported_with_file_and_line_and_the_rest_kept(string badLine, string reason)
     {
         var log = new Log();
@@ -54,6 +56,22 @@ public sealed class StageParserTests
         var enemy = Assert.Single(data.Enemies);
         Assert.Equal(2, enemy.Waypoints.Count);
         Assert.Single(data.Cars);
+    }
+
+    [Theory]
+    [InlineData("enemy 96 10", 0f, "soldier")]
+    [InlineData("enemy 96 10 90", 90f, "soldier")]
+    [InlineData("enemy 96 10 Soldier", 0f, "soldier")]
+    [InlineData("enemy 96 10 45 soldier", 45f, "soldier")]
+    public void An_enemy_line_may_name_its_kind_after_the_yaw(string line, float yaw, string kind)
+    {
+        var log = new Log();
+        var data = StageParser.Parse(File, "grid -2 2 -2 2\n" + line, log);
+
+        Assert.Empty(log.Recent);
+        var enemy = Assert.Single(data.Enemies);
+        Assert.Equal(yaw, enemy.Yaw);
+        Assert.Equal(kind, enemy.Kind);
     }
 
     [Fact]

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Steelhaul.Engine.Animation;
 using Steelhaul.Engine.Physics;
-using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Models;
 using Steelhaul.Game.Mission;
@@ -16,22 +14,21 @@ public sealed partial class StageBuilder
     private readonly List<Vector2> _posts = new();
 
     /// <summary>
-    /// Each soldier: a root "Enemy n" holding the "Soldier" (tagged, with the model, a kinematic body and a capsule)
-    /// and "Waypoints", the corners of its patrol loop in world space.
+    /// Each enemy: a root "Enemy n" holding the body its kind builds (tagged "Enemy"; "Soldier" for a soldier) and
+    /// "Waypoints", the corners of its patrol loop in world space; armed when the roster has somewhere for health bars.
     /// </summary>
     private void BuildEnemies()
     {
         int n = 0;
         foreach (var e in _data.Enemies)
         {
+            var kind = _kit.Enemies.Find(e.Kind);
+            if (kind is null) { Warn(e.Line, $"no enemy of kind '{e.Kind}' in this mission"); continue; }
             var root = _scene.CreateObject($"Enemy {++n}", _root);
             root.SetPose(new Vector3(e.Position.X, 0, e.Position.Y), Yaw(e.Yaw));
-            var soldier = _scene.CreateObject("Soldier", root);
-            soldier.Tag = Tags.Enemy;
-            SoldierModel.Build(_scene, _kit.EnemySkin, _kit.SoldierMeshes, soldier);
-            soldier.AddComponent(new Animator { Controller = _kit.SoldierController });
-            soldier.AddComponent(new PhysicsBody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
-            soldier.AddComponent(new CapsuleShape { Radius = 0.45f, Height = SoldierModel.Height, Center = new Vector3(0, SoldierModel.Height / 2, 0) });
+            var enemy = _scene.CreateObject(kind.BodyName, root);
+            enemy.Tag = Tags.Enemy;
+            kind.BuildBody(enemy);
             var waypoints = _scene.CreateObject("Waypoints", root);
             var points = e.Waypoints.Count >= 2 ? e.Waypoints : DefaultBeat(e.Position);
             var loop = new SceneObject[points.Count];
@@ -41,7 +38,7 @@ public sealed partial class StageBuilder
                 w.Position = new Vector3(points[k].X, 0, points[k].Y);
                 loop[k] = w;
             }
-            _kit.DressEnemy?.Invoke(soldier, loop);
+            if (_kit.Enemies.HealthBars is { } bars) kind.Arm(enemy, loop, bars);
             _posts.Add(e.Position);
         }
     }

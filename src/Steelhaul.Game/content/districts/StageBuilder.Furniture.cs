@@ -1,5 +1,4 @@
 using System.Numerics;
-using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 
 namespace Steelhaul.Game.Content.Districts;

@@ -1,4 +1,3 @@
-using Steelhaul.Game.Mission;
 namespace Steelhaul.Game.Content.Districts;
 
 /// <summary>One district as its stage file describes it, checked line by line; what failed the check is left out.</summary>

@@ -1,16 +1,21 @@
 using System.Numerics;
+using Steelhaul.Game.Content.Enemies;
 
 namespace Steelhaul.Game.Content.Districts;
 
-/// <summary>An enemy soldier's post and the loop it patrols; no waypoints means a beat along its own street.</summary>
+/// <summary>An enemy's post, its kind and the loop it patrols; no waypoints means a beat along its own street.</summary>
 public sealed class StageEnemy
 {
-    public StageEnemy(float x, float z, float yaw, int line)
+    public StageEnemy(float x, float z, float yaw, int line, string kind = EnemyRoster.DefaultName)
     {
         Position = new Vector2(x, z);
         Yaw = yaw;
         Line = line;
+        Kind = kind;
     }
+
+    /// <summary>The enemy kind's word, one of <see cref="EnemyRoster.Names"/>.</summary>
+    public string Kind { get; }
 
     public Vector2 Position { get; }
 

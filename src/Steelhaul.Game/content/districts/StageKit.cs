@@ -1,16 +1,13 @@
 using System.Numerics;
-using Steelhaul.Engine.Animation;
 using Steelhaul.Engine.Rendering;
+using Steelhaul.Game.Content.Enemies;
 using Steelhaul.Game.Content.Models;
-using Steelhaul.Game.Content.Skins;
-
-using Steelhaul.Engine.Scenes;
 
 namespace Steelhaul.Game.Content.Districts;
 
 /// <summary>
 /// Everything the fifteen districts share, made once per build: ground and facade materials, the furniture meshes
-/// merged into each block, and the soldier, pedestrian and car meshes every copy reuses.
+/// merged into each block, the pedestrian and car meshes every copy reuses, and the enemy kinds.
 /// </summary>
 public sealed class StageKit
 {
@@ -22,9 +19,10 @@ public sealed class StageKit
 
     private static readonly Vector4 Iron = new(0.28f, 0.3f, 0.32f, 1);
 
-    public StageKit(ModelMaterials materials)
+    public StageKit(ModelMaterials materials, EnemyRoster enemies)
     {
         Materials = materials;
+        Enemies = enemies;
         Asphalt = new Material("Asphalt", Vector4.One, ModelTextures.Asphalt());
         Pavement = new Material("Pavement", Vector4.One, StageTextures.Pavement());
         RoadPaint = new Material("Road Paint", new Vector4(0.95f, 0.95f, 0.9f, 1), StageTextures.RoadPaint());
@@ -83,17 +81,14 @@ public sealed class StageKit
 
         CarBodies = StreetCarModel.Bodies();
         CarGlass = StreetCarModel.Glass();
-        SoldierMeshes = SoldierModel.Meshes();
-        (EnemySkin, EnemySkinTextures) = EnemySkins.Build();
-        SoldierController = SoldierAnimations.Controller();
         Pedestrians = new Mesh[PedestrianModel.Looks];
         for (int i = 0; i < Pedestrians.Length; i++) Pedestrians[i] = PedestrianModel.Mesh(i);
     }
 
     public ModelMaterials Materials { get; }
 
-    /// <summary>Called for each soldier with its patrol points once both stand in the district.</summary>
-    public Action<SceneObject, SceneObject[]>? DressEnemy { get; init; }
+    /// <summary>The kinds the districts' enemy lines post, and whether they are armed.</summary>
+    public EnemyRoster Enemies { get; }
 
     public Material Asphalt { get; }
 
@@ -142,16 +137,6 @@ public sealed class StageKit
     public Mesh[] CarBodies { get; }
 
     public Mesh CarGlass { get; }
-
-    public SoldierMeshes SoldierMeshes { get; }
-
-    /// <summary>Worn by every soldier of every stage; its texture is swapped for one of <see cref="EnemySkinTextures"/>.</summary>
-    public Material EnemySkin { get; }
-
-    public Texture[] EnemySkinTextures { get; }
-
-    /// <summary>Shared by every soldier: a controller is read-only once it plays, and all soldiers play the same one.</summary>
-    public AnimatorController SoldierController { get; }
 
     public Mesh[] Pedestrians { get; }
 

@@ -1,4 +1,3 @@
-using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Scenes;
 
 namespace Steelhaul.Game.Content.Districts;

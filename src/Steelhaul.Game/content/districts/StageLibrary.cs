@@ -1,6 +1,7 @@
 using System.Numerics;
 using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Content.Enemies;
 using Steelhaul.Game.Content.Models;
 using Steelhaul.Game.Mission;
 
@@ -13,15 +14,13 @@ namespace Steelhaul.Game.Content.Districts;
 /// </summary>
 public static class StageLibrary
 {
+    /// <param name="enemies">The kinds the enemy lines post; armed when it has a canvas for their health bars. Without
+    /// it every kind stands at its standing tuning, unarmed.</param>
+    public static StageSet Build(Scene scene, ModelMaterials materials, Log log, EnemyRoster? enemies = null) =>
+        Build(scene, materials, log, StageFiles.Read, enemies);
 
-    /// <param name="dressEnemy">Gives each soldier, once it stands in its district, what makes it fight: called with the
-    /// soldier and its patrol points when the district is built.</param>
-    public static StageSet Build(Scene scene, ModelMaterials materials, Log log, Action<SceneObject, SceneObject[]>? dressEnemy = null) =>
-        Build(scene, materials, log, StageFiles.Read, dressEnemy);
-
-    /// <summary>As <see cref="Build(Scene, ModelMaterials, Log)"/>, reading each stage file through <paramref name="read"/> (null: no such file).</summary>
-    public static StageSet Build(Scene scene, ModelMaterials materials, Log log, Func<string, string?> read,
-        Action<SceneObject, SceneObject[]>? dressEnemy = null)
+    /// <summary>As <see cref="Build(Scene, ModelMaterials, Log, EnemyRoster?)"/>, reading each stage file through <paramref name="read"/> (null: no such file).</summary>
+    public static StageSet Build(Scene scene, ModelMaterials materials, Log log, Func<string, string?> read, EnemyRoster? enemies = null)
     {
         var set = new StageSet
         {
@@ -31,9 +30,7 @@ public static class StageLibrary
             Timers = new float[Stages.Count],
             StartPoints = BuildStartPoints(scene),
         };
-        var kit = new StageKit(materials) { DressEnemy = dressEnemy };
-        set.EnemySkin = kit.EnemySkin;
-        set.EnemySkinTextures = kit.EnemySkinTextures;
+        var kit = new StageKit(materials, enemies ?? EnemyRoster.Unarmed(materials));
         for (int s = 0; s < Stages.Count; s++)
         {
             var data = Load(s, log, read);

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Steelhaul.Engine.Platform;
-using Steelhaul.Game.Mission;
+using Steelhaul.Game.Content.Enemies;
 
 namespace Steelhaul.Game.Content.Districts;
 
@@ -68,15 +68,8 @@ public static class StageParser
                     }
                     break;
                 case "enemy":
-                    if (reader.Count(2, 3) && reader.Float(1, out float ex) && reader.Float(2, out float ez))
-                    {
-                        float yaw = 0;
-                        if (words.Length < 4 || reader.Float(3, out yaw))
-                        {
-                            lastEnemy = new StageEnemy(ex, ez, yaw, reader.Line);
-                            data.Enemies.Add(lastEnemy);
-                        }
-                    }
+                    lastEnemy = ReadEnemy(reader);
+                    if (lastEnemy is not null) data.Enemies.Add(lastEnemy);
                     break;
                 case "waypoint":
                     if (lastEnemy is null) reader.Fail("a waypoint belongs after an enemy line");
@@ -90,6 +83,29 @@ public static class StageParser
         }
         Validate(data, log);
         return data;
+    }
+
+    /// <summary>"enemy X Z [YAW] [KIND]": the kind is the last word when it is not a number.</summary>
+    private static StageEnemy? ReadEnemy(LineReader r)
+    {
+        var words = r.Words;
+        string kind = EnemyRoster.DefaultName;
+        int numbers = words.Length - 1;
+        if (numbers >= 3 && !float.TryParse(words[^1], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+        {
+            kind = words[^1].ToLowerInvariant();
+            numbers--;
+            if (Array.IndexOf(EnemyRoster.Names, kind) < 0)
+            {
+                r.Fail($"unknown enemy kind '{words[^1]}' (known: {string.Join(", ", EnemyRoster.Names)})");
+                return null;
+            }
+        }
+        if (numbers < 2 || numbers > 3) { r.Fail($"'{words[0]}' takes X Z, an optional yaw and an optional kind"); return null; }
+        if (!r.Float(1, out float x) || !r.Float(2, out float z)) return null;
+        float yaw = 0;
+        if (numbers == 3 && !r.Float(3, out yaw)) return null;
+        return new StageEnemy(x, z, yaw, r.Line, kind);
     }
 
     private static void ReadTimer(LineReader r, StageData data)

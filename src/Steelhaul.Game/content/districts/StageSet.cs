@@ -1,4 +1,3 @@
-using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 
 namespace Steelhaul.Game.Content.Districts;
@@ -18,9 +17,4 @@ public sealed class StageSet
 
     /// <summary>Seconds each stage allows by stage index; 0 for a stage without a clock.</summary>
     public float[] Timers = Array.Empty<float>();
-
-    /// <summary>The one material every soldier's parts wear; set its main texture to one of <see cref="EnemySkinTextures"/> to repaint them all.</summary>
-    public Material? EnemySkin;
-
-    public Texture[] EnemySkinTextures = Array.Empty<Texture>();
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Steelhaul.Engine.Effects;
-using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using static Steelhaul.Game.Content.Effects.EffectTemplates;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Effects;
 using Steelhaul.Engine.Maths;
-using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 

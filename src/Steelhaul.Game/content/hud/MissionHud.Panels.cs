@@ -1,7 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.UI;
-using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Hud;
 

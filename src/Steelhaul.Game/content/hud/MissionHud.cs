@@ -1,5 +1,4 @@
 using Steelhaul.Engine.Scenes;
-using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Hud;
 

@@ -1,6 +1,7 @@
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Districts;
+using Steelhaul.Game.Content.Enemies;
 using Steelhaul.Game.Content.Hud;
 using Steelhaul.Game.Mission;
 
@@ -8,7 +9,7 @@ namespace Steelhaul.Game.Content.Scenes;
 
 public static partial class MissionScene
 {
-    private static void BuildHudController(Scene scene, MissionHudLayout hud, StageSet stages, MissionTemplates templates, MissionSoundSources sounds)
+    private static void BuildHudController(Scene scene, MissionHudLayout hud, StageSet stages, MissionTemplates templates, EnemyKind enemies, MissionSoundSources sounds)
     {
         int stage = scene.Runtime.Settings.ChosenStage();
         bool chosen = stage >= 0 && stage < stages.Levels.Length;
@@ -29,7 +30,7 @@ public static partial class MissionScene
             Delayshowtext = ObjectiveLetterDelay,
             hitparticle = templates.Hit,
             HITSOUND = sounds.Hit,
-            Splitenemy = templates.EnemyDebris,
+            Splitenemy = enemies.Debris,
             Splitcar = templates.CarWreck,
             healthup = templates.Pickups,
         });

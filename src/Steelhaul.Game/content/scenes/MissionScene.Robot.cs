@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelhaul.Engine.Audio;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Content.Enemies;
 using Steelhaul.Game.Content.Hud;
 using Steelhaul.Game.Content.Models;
 using Steelhaul.Game.Content.Rigs;
@@ -14,7 +15,7 @@ namespace Steelhaul.Game.Content.Scenes;
 
 public static partial class MissionScene
 {
-    private static RobotRigParts BuildRobot(Scene scene, ModelMaterials materials, SkinSet skins, MissionTemplates templates)
+    private static RobotRigParts BuildRobot(Scene scene, ModelMaterials materials, SkinSet skins, MissionTemplates templates, EnemyKind enemies)
     {
         var robot = RobotRig.Build(scene, materials, skins);
         var root = robot.Root;
@@ -23,7 +24,7 @@ public static partial class MissionScene
             // The probe starts 0.1 above the feet; a little more reach keeps it grounded over seams and slopes.
             m_GroundCheckDistance = 0.3f,
             effect = templates.Slam,
-            tootaenemy = templates.EnemyDebris,
+            tootaenemy = enemies.Debris,
             tooticar = templates.CarWreck,
             jumpsound = Voice(root, "Jump Sound", MissionSounds.Jump, 0.8f),
             magicsound = Voice(root, "Slam Sound", MissionSounds.Magic, 1f),

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Steelhaul.Engine.Audio;
 using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Physics;
@@ -33,18 +32,14 @@ public static partial class MissionScene
         var skins = SkinSet.Build();
 
         BuildSky(scene);
-        var difficulty = Difficulty.Of(scene.Runtime.Settings.ChosenStage());
-
-        // A district is raised (and its soldiers dressed) only when its layout is first switched on, after this build
-        // has finished, so the dresser may be made once the stages have handed over the soldiers' shared skin.
-        Action<SceneObject, SceneObject[]>? dressEnemy = null;
-        var stages = StageLibrary.Build(scene, materials, scene.Runtime.Log, (soldier, loop) => dressEnemy!(soldier, loop));
+        var soldiers = new SoldierKind(materials, Difficulty.Of(scene.Runtime.Settings.ChosenStage()));
+        var enemies = new EnemyRoster(new[] { soldiers }, EnemyBars.Canvas(scene));
+        var stages = StageLibrary.Build(scene, materials, scene.Runtime.Log, enemies);
         foreach (var level in stages.Levels) ThinTraffic(level);
-        var templates = new MissionTemplates(materials, stages.EnemySkin!, difficulty.EnemyAccuracy);
-        dressEnemy = EnemyDresser(EnemyBars.Canvas(scene), templates, (stages.EnemySkin, stages.EnemySkinTextures), difficulty);
+        var templates = new MissionTemplates(materials);
 
         var sounds = BuildSounds(scene);
-        var robot = BuildRobot(scene, materials, skins, templates);
+        var robot = BuildRobot(scene, materials, skins, templates, soldiers);
         var truck = TruckRig.Build(scene, materials, skins);
         var camera = BuildCamera(scene, robot.Root);
         var hud = MissionHud.Build(scene);
@@ -70,7 +65,7 @@ public static partial class MissionScene
         });
         controller.myTlist.Add(skins.ToPlayerTexture());
 
-        BuildHudController(scene, hud, stages, templates, sounds);
+        BuildHudController(scene, hud, stages, templates, soldiers, sounds);
         BuildPlayerCombat(scene, robot, hud, templates, stages);
         BindNavigation(hud, robot.Root, camera);
     }

@@ -1,25 +1,23 @@
 using Steelhaul.Engine.Audio;
-using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Effects;
 using Steelhaul.Game.Content.Enemies;
 using Steelhaul.Game.Content.Models;
 using Steelhaul.Game.Content.Sounds;
-using Steelhaul.Game.Enemies;
 using Steelhaul.Game.Weapons;
 
 namespace Steelhaul.Game.Content.Scenes;
 
 /// <summary>
-/// The templates the mission spawns: the player's and the enemies' shots with their flight, flashes and hit
-/// effects, the slam, the enemy wreck, wrecked cars and the pick-ups. Made once per scene.
+/// The templates the mission spawns: the player's shots with their flight, flashes and hit effects, the slam,
+/// wrecked cars and the pick-ups. Made once per scene; each enemy kind brings its own round and wreck.
 /// </summary>
 internal sealed class MissionTemplates
 {
     /// <summary>How close to dead ahead the player's bullets fly, in percent.</summary>
     public const float PlayerAccuracy = 98f;
 
-    public MissionTemplates(ModelMaterials materials, Material enemySkin, float enemyAccuracy)
+    public MissionTemplates(ModelMaterials materials)
     {
         var spark = CombatTemplates.HitSpark();
         var flash = CombatTemplates.MuzzleFlash();
@@ -41,10 +39,6 @@ internal sealed class MissionTemplates
                 if (o.FindChild(name) is { } trail) missile.trails.Add(trail);
             o.AddComponent<MIzzileDestroy>();
         });
-        EnemyBullet = CombatTemplates.EnemyBullet(o => o.AddComponent(new BulletMoveScript
-        {
-            speed = 30f, accuracy = enemyAccuracy, fireRate = 1f, muzzlePrefab = CombatTemplates.EnemyMuzzleFlash(), hitPrefab = spark,
-        }));
         PowerShot = CombatTemplates.PowerShot(o =>
         {
             o.AddComponent(new SoundSource { Volume = 0.9f });
@@ -56,22 +50,17 @@ internal sealed class MissionTemplates
         });
 
         Slam = EffectTemplates.Slam();
-        var (wreck, partsPath) = EnemyContent.EnemyDebris(materials, enemySkin);
-        wreck.Root.AddComponent(new SplitEnemy { parts = wreck.Root.FindPath(partsPath) });
-        EnemyDebris = wreck;
         CarWreck = EffectTemplates.CarWreck(materials);
         Pickups = EnemyContent.Pickups(materials);
     }
 
     public Template Bullet { get; }
     public Template Rocket { get; }
-    public Template EnemyBullet { get; }
 
     /// <summary>The power gauge's shot: it seeks the closest enemy, however far.</summary>
     public Template PowerShot { get; }
 
     public Template Slam { get; }
-    public Template EnemyDebris { get; }
     public Template CarWreck { get; }
     public Template[] Pickups { get; }
 

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Steelhaul.Engine.Physics;
+using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine.Tests.Support;
+using Steelhaul.Engine.UI;
+using Steelhaul.Game.Content.Districts;
+using Steelhaul.Game.Content.Enemies;
+using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Enemies;
+using Steelhaul.Game.Mission;
+
+namespace Steelhaul.Game.Tests.Enemies;
+
+/// <summary>The districts raise each enemy line through the kind it names: its body, its round, its wreck, its tuning.</summary>
+public sealed class EnemyKindTests
+{
+    private const string Stage = "grid -2 2 -2 2\nenemy 96 10 90\nwaypoint 96 -20\nwaypoint 96 20\n";
+
+    /// <summary>A kind of the tests' own under the soldier's word: a box for a body and a round of its own.</summary>
+    private sealed class Crate : EnemyKind
+    {
+        public Crate() : base(SoldierKind.KindName, "Crate", new EnemyTuning { Health = 60, PatrolSpeed = 3f }) { }
+
+        public override Template Round { get; } = Template.Build("Crate Round", o => o.Tag = Tags.EBullet);
+        public override Template Debris { get; } = Template.Build("Crate Wreck", _ => { });
+        public override Material Skin { get; } = new("Crate", Vector4.One);
+        public override Texture[] SkinTextures { get; } = new Texture[4];
+
+        public override void BuildBody(SceneObject enemy) => enemy.AddComponent(new BoxShape { Size = Vector3.One });
+
+        protected override SceneObject Muzzle(SceneObject enemy) => enemy.Scene!.CreateObject("Crate Muzzle", enemy);
+    }
+
+    private static (TestWorld World, StageSet Set) Build(EnemyRoster? roster)
+    {
+        StageSet? set = null;
+        string? Read(string file) => file == "stage01.stage" ? Stage : "grid -1 1 -1 1\n";
+        var world = TestWorld.Create(scene =>
+        {
+            var bars = scene.CreateObject("Bars");
+            bars.AddComponent(new Canvas());
+            set = StageLibrary.Build(scene, new ModelMaterials(), scene.Runtime.Log, Read,
+                roster ?? new EnemyRoster(new[] { new Crate() }, bars));
+            set.Levels[0].SetActive(true);
+        });
+        world.Frames(2);
+        return (world, set!);
+    }
+
+    [Fact]
+    public void An_armed_roster_raises_the_kinds_body_and_gives_it_the_kinds_gun_health_and_pace()
+    {
+        var (_, set) = Build(null);
+
+        var enemy = Assert.Single(set.Levels[0].SelfAndDescendants(), o => o.Tag == Tags.Enemy);
+        Assert.Equal("Crate", enemy.Name);
+        Assert.NotNull(enemy.GetComponent<BoxShape>());
+        Assert.Equal("Crate Round", enemy.GetComponent<EnemyFire>()!.projectile!.Root.Name);
+        Assert.Equal("Crate Muzzle", enemy.GetComponent<EnemyFire>()!.spawnPoint!.Name);
+        Assert.Equal(60, enemy.GetComponent<enemyhealth>()!.health);
+        Assert.NotNull(enemy.GetComponent<enemyhealth>()!.enemyslider);
+        var patrol = enemy.GetComponent<EnemyWay>()!;
+        Assert.Equal(3f, patrol.speed);
+        Assert.Equal(2, patrol.target.Length);
+        Assert.NotNull(enemy.GetComponent<ManageEnemy>());
+        Assert.NotNull(enemy.GetComponent<EnemyShooting>());
+    }
+
+    [Fact]
+    public void Without_a_bar_canvas_enemies_stand_unarmed()
+    {
+        var (_, set) = Build(EnemyRoster.Unarmed(new ModelMaterials()));
+
+        var enemy = Assert.Single(set.Levels[0].SelfAndDescendants(), o => o.Tag == Tags.Enemy);
+        Assert.Equal("Soldier", enemy.Name);
+        Assert.NotNull(enemy.GetComponent<CapsuleShape>());
+        Assert.Null(enemy.GetComponent<EnemyFire>());
+        Assert.Null(enemy.GetComponent<enemyhealth>());
+    }
+
+    [Fact]
+    public void A_kind_the_mission_does_not_have_is_reported_with_its_line_and_left_out()
+    {
+        var (world, set) = Build(new EnemyRoster(Array.Empty<EnemyKind>(), null));
+
+        Assert.DoesNotContain(set.Levels[0].SelfAndDescendants(), o => o.Tag == Tags.Enemy);
+        Assert.Contains("Warning: stage01.stage:2: no enemy of kind 'soldier' in this mission", world.LogLines);
+    }
+}
