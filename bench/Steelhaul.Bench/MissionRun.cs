@@ -20,8 +20,7 @@ internal sealed class MissionRun : IDisposable
     {
         _folder = Path.Combine(Path.GetTempPath(), "steelhaul-bench-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(_folder);
-        // A short memory of recent lines: the soldiers' "in range" line, written every frame, would otherwise grow
-        // the log's list through the measured frames.
+        // A short memory of recent lines: nobody reads this run's log, and the soldiers' fire line fills it every frame.
         var log = new Log { RecentCapacity = 64 };
         Store = SettingsStore.Open(_folder, log);
         Store.SetInt("stage", stage - 1);

@@ -13,7 +13,10 @@ switch (which)
     case "mission":
         MissionBench.Run(args.Skip(1).ToArray());
         return 0;
+    case "log":
+        LogBench.Run(args.Skip(1).ToArray());
+        return 0;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: frameloop, mission, combat");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: frameloop, mission, combat, log");
         return 2;
 }

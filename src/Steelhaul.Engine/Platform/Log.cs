@@ -7,10 +7,17 @@ public sealed class Log
     private readonly object _gate = new();
 
     /// <summary>Lines kept in memory, newest last; tests and the dump read them.</summary>
-    public List<string> Recent { get; } = new();
+    public RecentLines Recent { get; } = new(4096);
 
-    /// <summary>How many lines <see cref="Recent"/> keeps before dropping the oldest.</summary>
-    public int RecentCapacity { get; set; } = 4096;
+    /// <summary>How many lines <see cref="Recent"/> keeps before dropping the oldest; lowering it keeps the newest.</summary>
+    public int RecentCapacity
+    {
+        get => Recent.Capacity;
+        set
+        {
+            lock (_gate) Recent.Capacity = value;
+        }
+    }
 
     public void AddSink(Action<string> sink)
     {
@@ -27,7 +34,6 @@ public sealed class Log
     {
         lock (_gate)
         {
-            if (Recent.Count >= RecentCapacity) Recent.RemoveAt(0);
             Recent.Add(line);
             foreach (var sink in _sinks)
             {

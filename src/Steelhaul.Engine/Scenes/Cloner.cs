@@ -1,17 +1,21 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Steelhaul.Engine.Scenes;
 
 /// <summary>
 /// Copies a template tree into a scene. Field values are copied; references that point inside the
 /// template are redirected into the copy; arrays, lists and [Serializable] records are copied too,
-/// so copies never share mutable state. Other references (meshes, materials, clips, templates) are shared assets.
+/// so copies never share mutable state. Delegates are bound again to the copy's own objects, and a lambda's captured
+/// locals are copied when they hold something of the template. Other references (meshes, materials, clips, templates)
+/// are shared assets.
 /// </summary>
 internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]?> CapturedCache = new();
 
     public static SceneObject Clone(SceneObject prototype, Scene scene, SceneObject? parent)
     {
@@ -72,8 +76,8 @@ internal static class Cloner
                 return value;
             case SceneObject or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case Delegate:
-                return value;
+            case Delegate d:
+                return RemapDelegate(d, map);
             case Array arr:
             {
                 if (map.TryGetValue(arr, out var done)) return done;
@@ -105,6 +109,7 @@ internal static class Cloner
 
         var type = value.GetType();
         if (type.IsValueType) return value;
+        if (CapturedFields(type) is { } captured) return RemapClosure(value, captured, map);
         if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsArray)
         {
             if (map.TryGetValue(value, out var done)) return done;
@@ -119,6 +124,72 @@ internal static class Cloner
         }
         return value;
     }
+
+    /// <summary>
+    /// A cached handler such as <c>Action fire = Fire;</c> would otherwise still call the template's component:
+    /// each entry whose target was copied is bound again to the copy.
+    /// </summary>
+    private static Delegate RemapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(d, out var done)) return (Delegate)done;
+        Delegate result;
+        if (d.HasSingleTarget) result = Rebind(d, map);
+        else
+        {
+            var entries = d.GetInvocationList();
+            bool moved = false;
+            for (int i = 0; i < entries.Length; i++)
+            {
+                var e = Rebind(entries[i], map);
+                moved |= !ReferenceEquals(e, entries[i]);
+                entries[i] = e;
+            }
+            result = moved ? Delegate.Combine(entries)! : d;
+        }
+        // A lambda that calls itself holds this very delegate in its closure, which has copied it already.
+        return map.TryAdd(d, result) ? result : (Delegate)map[d];
+    }
+
+    private static Delegate Rebind(Delegate d, Dictionary<object, object> map)
+    {
+        // Static methods have no target; a lambda capturing nothing sits on the compiler's field-less singleton,
+        // which Remap leaves as it is.
+        if (d.Target is not { } target) return d;
+        var mapped = Remap(target, map)!;
+        return ReferenceEquals(mapped, target) ? d : Delegate.CreateDelegate(d.GetType(), mapped, d.Method);
+    }
+
+    /// <summary>A lambda's captured locals: copied when one of them is remapped, otherwise shared.</summary>
+    private static object RemapClosure(object closure, FieldInfo[] captured, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(closure, out var done)) return done;
+        var copy = ShallowCopy(closure);
+        // Mapped before its fields, so a lambda that reaches its own closure again finds the copy
+        // (such a closure is always copied, even when nothing else of the template is in it).
+        map[closure] = copy;
+        bool moved = false;
+        foreach (var f in captured)
+        {
+            var v = f.GetValue(closure);
+            if (v is null) continue;
+            var r = Remap(v, map);
+            if (ReferenceEquals(r, v)) continue;
+            f.SetValue(copy, r);
+            moved = true;
+        }
+        if (moved) return copy;
+        map[closure] = closure;
+        return closure;
+    }
+
+    /// <summary>The fields of a compiler-made closure class; null for any other type or a closure with nothing captured.</summary>
+    private static FieldInfo[]? CapturedFields(Type t) => CapturedCache.GetOrAdd(t, static type =>
+    {
+        if (!type.Name.StartsWith("<>c__DisplayClass", StringComparison.Ordinal) ||
+            !type.IsDefined(typeof(CompilerGeneratedAttribute), false)) return null;
+        var fields = AllInstanceFields(type).ToArray();
+        return fields.Length > 0 ? fields : null;
+    });
 
     private static bool IsPlainStruct(Type t) => t.IsValueType;
 

@@ -15,7 +15,7 @@ public sealed class TestWorld
     public Scene Scene => Runtime.Scenes.Current;
 
     /// <summary>Lines written to the log so far.</summary>
-    public List<string> LogLines => Runtime.Log.Recent;
+    public IReadOnlyList<string> LogLines => Runtime.Log.Recent;
 
     /// <summary>A runtime whose first scene is built by <paramref name="build"/> (empty when null) and already live.</summary>
     public static TestWorld Create(Action<Scene>? build = null, int seed = 1, RuntimeOptions? options = null)

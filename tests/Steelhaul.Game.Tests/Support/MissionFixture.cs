@@ -47,7 +47,7 @@ internal sealed class MissionFixture : IDisposable
     public Canvas RobotCanvas => Controller.Robotcanvas!.GetComponent<Canvas>()!;
     public Canvas TruckCanvas => Controller.TruckCanvas!.GetComponent<Canvas>()!;
     public Canvas NavigationCanvas => Controller.navigationcanvas!.GetComponent<Canvas>()!;
-    public List<string> LogLines => Runtime.Log.Recent;
+    public IReadOnlyList<string> LogLines => Runtime.Log.Recent;
 
     public void Frame(double dt = TestWorld.Fps60) => Runtime.Frame(dt);
 
