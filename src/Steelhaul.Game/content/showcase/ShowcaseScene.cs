@@ -17,9 +17,6 @@ public static partial class ShowcaseScene
 {
     public const string Name = "Showcase";
 
-    /// <summary>The robot the axes walk; its root object's name.</summary>
-    public const string RobotName = "Robot";
-
     public const string TruckName = "Truck";
 
     public static void Build(Scene scene)
