@@ -9,7 +9,8 @@ import json
 import math
 import sys
 
-START = (0.0, 0.2, -5.0)  # where ShowcaseScene puts the robot
+START = (2.0, 0.2, -5.0)  # where ShowcaseScene puts the robot
+ROBOT = "ThirdPersonController"  # the root of the mission's robot rig, which the showcase builds
 
 
 def fail(message):
@@ -33,9 +34,9 @@ def main(argv):
     if dump.get("frameCount") != int(argv[1]):
         fail(f"frameCount is {dump.get('frameCount')}, not {argv[1]}")
 
-    robot = objects.get("Robot")
+    robot = objects.get(ROBOT)
     if robot is None:
-        fail("no Robot in the dump")
+        fail(f"no {ROBOT} in the dump")
     p = robot["position"]
     walked = math.hypot(p["x"] - START[0], p["z"] - START[2])
     if walked < 1.5:

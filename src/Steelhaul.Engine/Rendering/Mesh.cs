@@ -92,13 +92,5 @@ public sealed partial class Mesh
         return result;
     }
 
-    /// <summary>Merges parts, each moved by its transform, into one mesh.</summary>
-    public static Mesh Combine(string name, IEnumerable<(Mesh Mesh, Matrix4x4 Transform)> parts)
-    {
-        var builder = new MeshBuilder();
-        foreach (var (mesh, transform) in parts) builder.Add(mesh, transform);
-        return builder.Build(name);
-    }
-
     public override string ToString() => $"Mesh({Name}, {VertexCount} vertices, {TriangleCount} triangles)";
 }

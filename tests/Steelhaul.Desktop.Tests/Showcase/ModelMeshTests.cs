@@ -73,16 +73,5 @@ public sealed class ModelMeshTests
         }
     }
 
-    [Fact]
-    public void The_right_limbs_mirror_the_left_ones()
-    {
-        var rig = new ShowcaseRig();
-        var left = rig.Find("Robot/Hips/Torso/ArmL").GetComponent<SkinnedModelRenderer>()!.Mesh!;
-        var right = rig.Find("Robot/Hips/Torso/ArmR").GetComponent<SkinnedModelRenderer>()!.Mesh!;
-        Assert.Equal(left.Bounds.Min.X, -right.Bounds.Max.X, 4);
-        Assert.Equal(left.Bounds.Max.Y, right.Bounds.Max.Y, 4);
-        Assert.Equal(MeshChecks.EnclosedVolume(left), MeshChecks.EnclosedVolume(right), 3);
-    }
-
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }

@@ -1,6 +1,7 @@
 using Steelhaul.Engine.Audio;
 using Steelhaul.Engine.Effects;
 using Steelhaul.Engine.Rendering;
+using Steelhaul.Game.Content.Rigs;
 using Steelhaul.Game.Content.Showcase;
 using Steelhaul.Game.Mission;
 
@@ -33,8 +34,9 @@ public sealed class ShowcaseCountsTests
     {
         var rig = new ShowcaseRig().Advance(30);
         var all = rig.Runtime.Scenes.Current.AllObjects;
-        Assert.Equal(10, all.Count(o => o.GetComponent<ParticleEffect>() is not null));
-        Assert.True(all.Count(o => o.GetComponent<TrailEffect>() is not null) >= 2);
+        // The robot's run-mode boosters and heel trails are there but switched off; only what plays counts.
+        Assert.Equal(10, all.Count(o => o.GetComponent<ParticleEffect>() is { IsActiveAndEnabled: true }));
+        Assert.True(all.Count(o => o.GetComponent<TrailEffect>() is { IsActiveAndEnabled: true }) >= 2);
         var source = Assert.Single(all, o => o.GetComponent<SoundSource>() is not null).GetComponent<SoundSource>()!;
         Assert.True(source.Loop && source.IsPlaying);
         var camera = Camera.Current(rig.Runtime);
@@ -50,8 +52,12 @@ public sealed class ShowcaseCountsTests
         var rig = new ShowcaseRig();
         var meshes = rig.Runtime.Scenes.Current.AllObjects
             .Select(o => o.GetComponent<ModelRenderer>()?.Mesh?.Name).Where(n => n is not null).ToHashSet();
-        foreach (var name in new[] { "Box", "Sphere", "Cylinder", "Capsule", "Robot Torso", "Truck Cab", "Turret Head", "Car Body", "Parked Car", "TiledBox" })
+        foreach (var name in new[] { "Box", "Sphere", "Cylinder", "Capsule", "Truck Cab", "Turret Head", "Car Body", "Parked Car", "TiledBox" })
             Assert.Contains(name, meshes);
-        Assert.IsType<SkinnedModelRenderer>(rig.Find("Robot").GetComponentInChildren<SkinnedModelRenderer>());
+        // The skinned model is the mission's robot: one renderer drawing the body its parts are posed into.
+        var robot = rig.Find(RobotRig.RootName);
+        var body = robot.GetComponentInChildren<SkinnedBody>()!;
+        Assert.Same(body.Mesh, robot.GetComponentInChildren<SkinnedModelRenderer>()!.Mesh);
+        Assert.Equal(9, body.PartCount);
     }
 }

@@ -119,21 +119,6 @@ public class MeshBuilderTests
         Assert.Equal(expected, actual);
     }
 
-    [Fact]
-    public void Combine_merges_parts_by_their_transforms()
-    {
-        var box = Mesh.Box(2f);
-        var mesh = Mesh.Combine("Row", new[]
-        {
-            (box, Matrix4x4.CreateTranslation(-5, 0, 0)),
-            (box, Matrix4x4.CreateTranslation(5, 0, 0)),
-        });
-
-        Assert.Equal(2 * box.VertexCount, mesh.VertexCount);
-        MeshChecks.NearlyEqual(new Vector3(-6, -1, -1), mesh.Bounds.Min);
-        MeshChecks.NearlyEqual(new Vector3(6, 1, 1), mesh.Bounds.Max);
-    }
-
     /// <summary>Each triangle as its corner positions, rounded, so meshes with different vertex orders compare.</summary>
     private static IEnumerable<string> Triangles(Mesh m)
     {

@@ -18,7 +18,6 @@ public sealed class ModelMaterials
         Steel = new Material("Steel", Vector4.One, ModelTextures.Steel());
         Rubber = new Material("Rubber", Vector4.One, ModelTextures.Tread());
         Glass = new Material("Glass", new Vector4(0.55f, 0.7f, 0.85f, 1), ModelTextures.Visor("Glass"));
-        Visor = new Material("Visor", new Vector4(0.45f, 0.9f, 1f, 1), ModelTextures.Visor()) { Emission = new Vector3(0.25f, 0.6f, 0.8f) };
         EnemyEye = new Material("Enemy Eye", new Vector4(1f, 0.25f, 0.15f, 1), ModelTextures.Visor("Enemy Eye")) { Emission = new Vector3(0.9f, 0.15f, 0.05f) };
         Hazard = new Material("Hazard", Vector4.One, ModelTextures.Hazard("Hazard", new Vector4(0.85f, 0.12f, 0.1f, 1), new Vector4(0.12f, 0.12f, 0.14f, 1)));
         Lamp = new Material("Lamp", new Vector4(1f, 0.92f, 0.7f, 1), Texture.Solid("Lamp", 4, 4, Vector4.One)) { Emission = new Vector3(1f, 0.85f, 0.55f) };
@@ -46,9 +45,6 @@ public sealed class ModelMaterials
 
     /// <summary>Windscreens and windows of vehicles.</summary>
     public Material Glass { get; }
-
-    /// <summary>The robot's glowing visor.</summary>
-    public Material Visor { get; }
 
     /// <summary>The red glow of hostile machines.</summary>
     public Material EnemyEye { get; }

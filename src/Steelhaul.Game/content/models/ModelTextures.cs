@@ -84,7 +84,7 @@ public static class ModelTextures
     }
 
     /// <summary>Emissive glass: a bright band over a darker pane.</summary>
-    public static Texture Visor(string name = "Visor") =>
+    public static Texture Visor(string name) =>
         Texture.Gradient(name, 16, 32, new Vector4(1f, 1f, 1f, 1), new Vector4(0.55f, 0.8f, 1f, 1));
 
     /// <summary>Asphalt for the streets.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Steelhaul.Engine.Animation;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Content.Rigs;
+using Steelhaul.Game.Content.Skins;
 
 namespace Steelhaul.Game.Content.Showcase;
 
@@ -71,14 +72,16 @@ public static partial class ShowcaseScene
             PropModel.LampPost(scene, m, new Vector3(x, PlazaTop, z), MathF.Atan2(-x, -z) * 180f / MathF.PI);
     }
 
-    /// <summary>The player's robot, standing in front of the fountain, walked by the axes and jumping on "Jump".</summary>
+    /// <summary>
+    /// The mission's robot rig, standing in front of the fountain, walked by the axes and jumping on "Jump". Its body
+    /// is kinematic: nothing here stands on physics, so the walker places the root and the capsule just follows.
+    /// </summary>
     private static SceneObject BuildRobot(Scene scene, ModelMaterials m)
     {
-        var robot = RobotModel.Build(scene, m, RobotName, RobotLook.Player);
-        robot.Tag = "Player";
-        robot.Position = new Vector3(0, PlazaTop, -5f);
-        robot.AddComponent(new Animator { Controller = RobotAnimations.Controller(), ApplyRootMotion = false });
-        robot.AddComponent(new ShowcaseWalker { Center = Vector3.Zero, Bounds = new Vector2(PlazaHalf - 1f, PlazaHalf - 1f), KeepOutRadius = 3.1f });
-        return robot;
+        var robot = RobotRig.Build(scene, m, SkinSet.Build());
+        robot.Rigidbody.IsKinematic = true;
+        robot.Root.Position = new Vector3(2f, PlazaTop, -5f);
+        robot.Root.AddComponent(new ShowcaseWalker { Center = Vector3.Zero, Bounds = new Vector2(PlazaHalf - 1f, PlazaHalf - 1f), KeepOutRadius = 3.1f });
+        return robot.Root;
     }
 }

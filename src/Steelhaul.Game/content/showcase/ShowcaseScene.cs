@@ -16,9 +16,6 @@ namespace Steelhaul.Game.Content.Showcase;
 public static partial class ShowcaseScene
 {
 
-    /// <summary>The robot the axes walk; its root object's name.</summary>
-    public const string RobotName = "Robot";
-
     public const string TruckName = "Truck";
 
     public static void Build(Scene scene)
