@@ -4,6 +4,7 @@ using Steelhaul.Engine.Input;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Game.Content.Rigs;
 using Steelhaul.Game.Content.Showcase;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Desktop.Tests.Showcase;
 
@@ -33,7 +34,7 @@ public sealed class ShowcaseBehaviourTests
     public void The_robot_walks_on_the_axes_and_jumps_once_a_press()
     {
         var rig = new ShowcaseRig().Advance(2);
-        var robot = rig.Find(RobotRig.RootName);
+        var robot = rig.Find(ObjectNames.Robot);
         var start = robot.Position;
         rig.Runtime.Input.SetAxisSource(InputNames.Horizontal, AxisSource.Script, 1f);
         rig.AdvanceSeconds(0.5);
@@ -48,13 +49,13 @@ public sealed class ShowcaseBehaviourTests
         rig.AdvanceSeconds(0.3);
         Assert.False(walker.IsGrounded);
         Assert.True(robot.Position.Y > start.Y + 1f);
-        Assert.False(animator.GetBool(RobotAnimator.OnGround));
+        Assert.False(animator.GetBool(AnimatorNames.OnGround));
         Assert.True(animator.IsInState(RobotAnimator.AirborneL) || animator.IsInState(RobotAnimator.AirborneR), animator.CurrentStateName());
         rig.AdvanceSeconds(1.5);
         Assert.True(walker.IsGrounded);
         Assert.Equal(start.Y, robot.Position.Y, 4);
         Assert.Equal(1, walker.Jumps);
-        Assert.True(animator.IsInState(RobotAnimator.Grounded), animator.CurrentStateName());
+        Assert.True(animator.IsInState(AnimatorNames.Grounded), animator.CurrentStateName());
     }
 
     [Theory]
@@ -63,14 +64,14 @@ public sealed class ShowcaseBehaviourTests
     public void Half_a_push_walks_and_a_full_one_runs_at_the_pace_of_the_rigs_stride(float push, float pace)
     {
         var rig = new ShowcaseRig().Advance(2);
-        var robot = rig.Find(RobotRig.RootName);
+        var robot = rig.Find(ObjectNames.Robot);
         // Camera-right from the start point leads away from the fountain, so nothing turns the robot aside.
         rig.Runtime.Input.SetAxisSource(InputNames.Horizontal, AxisSource.Script, push);
         rig.AdvanceSeconds(0.6);
         var from = robot.Position;
         rig.AdvanceSeconds(0.25);
         var moved = robot.Position - from;
-        Assert.Equal(push, robot.GetComponent<Animator>()!.GetFloat(RobotAnimator.Forward), 2);
+        Assert.Equal(push, robot.GetComponent<Animator>()!.GetFloat(AnimatorNames.Forward), 2);
         Assert.InRange(new Vector2(moved.X, moved.Z).Length() / 0.25f, pace * 0.95f, pace * 1.05f);
     }
 
@@ -78,7 +79,7 @@ public sealed class ShowcaseBehaviourTests
     public void Walking_into_the_fountain_slides_round_its_basin()
     {
         var rig = new ShowcaseRig();
-        var robot = rig.Find(RobotRig.RootName);
+        var robot = rig.Find(ObjectNames.Robot);
         rig.Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, 1f);
         float nearest = float.MaxValue;
         for (int i = 0; i < 180; i++)
@@ -93,7 +94,7 @@ public sealed class ShowcaseBehaviourTests
     public void Walking_swings_the_legs_and_standing_still_settles_them()
     {
         var rig = new ShowcaseRig().AdvanceSeconds(1);
-        var leg = rig.Find(RobotRig.RootName + "/" + RobotRig.LegL);
+        var leg = rig.Find(ObjectNames.Robot + "/" + RobotRig.LegL);
         float Swing() => MathF.Abs(Vector3.Transform(-Vector3.UnitY, leg.LocalRotation).Z);
         Assert.True(Swing() < 0.05f);
         rig.Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, 1f);

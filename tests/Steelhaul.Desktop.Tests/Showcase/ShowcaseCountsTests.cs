@@ -55,7 +55,7 @@ public sealed class ShowcaseCountsTests
         foreach (var name in new[] { "Box", "Sphere", "Cylinder", "Capsule", "Truck Cab", "Turret Head", "Car Body", "Parked Car", "TiledBox" })
             Assert.Contains(name, meshes);
         // The skinned model is the mission's robot: one renderer drawing the body its parts are posed into.
-        var robot = rig.Find(RobotRig.RootName);
+        var robot = rig.Find(ObjectNames.Robot);
         var body = robot.GetComponentInChildren<SkinnedBody>()!;
         Assert.Same(body.Mesh, robot.GetComponentInChildren<SkinnedModelRenderer>()!.Mesh);
         Assert.Equal(9, body.PartCount);

@@ -5,6 +5,7 @@ using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Rigs;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Showcase;
 
@@ -91,16 +92,16 @@ public sealed class ShowcaseWalker : Component
         }
 
         var animator = _animator;
-        animator.SetFloat(RobotAnimator.Forward, amount, 0.1f, dt);
-        animator.SetBool(RobotAnimator.OnGround, IsGrounded);
+        animator.SetFloat(AnimatorNames.Forward, amount, 0.1f, dt);
+        animator.SetBool(AnimatorNames.OnGround, IsGrounded);
         if (IsGrounded)
         {
             float cycle = Mathx.Repeat01(animator.NormalizedTime(0) + RunCycleLegOffset);
-            animator.SetFloat(RobotAnimator.JumpLeg, (cycle < 0.5f ? 1f : -1f) * amount);
+            animator.SetFloat(AnimatorNames.JumpLeg, (cycle < 0.5f ? 1f : -1f) * amount);
         }
         else
         {
-            animator.SetFloat(RobotAnimator.Jump, _verticalSpeed);
+            animator.SetFloat(AnimatorNames.Jump, _verticalSpeed);
         }
     }
 
