@@ -24,8 +24,7 @@ public class SingleInstanceTests
         Assert.Same(first, Hud.instance);
 
         world.AddScene("Again", s => s.CreateObject("hud3").AddComponent(new Hud()));
-        world.Runtime.Scenes.Load("Again");
-        world.Frame();
+        world.Load("Again");
 
         Assert.NotSame(first, Hud.instance);
         Assert.Equal("hud3", Hud.instance!.Owner.Name);

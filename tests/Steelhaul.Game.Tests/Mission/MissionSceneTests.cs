@@ -25,35 +25,21 @@ public class MissionSceneTests
             var store = TempStore.Open(log);
             store.SetInt("stage", stage);
             store.SetInt("skin", skin);
-            Runtime = new Runtime(new RuntimeOptions { Seed = seed, Log = log, Store = store });
-            GameScenes.AddTo(Runtime.Scenes);
-            Assert.True(Runtime.Scenes.StartWith(GameScenes.First));
-            Runtime.Frame(TestWorld.Fps60);
+            World = TestWorld.Start(GameScenes.AddTo, GameScenes.First, options: new RuntimeOptions { Seed = seed, Log = log, Store = store });
+            World.Frame();
         }
 
-        public Runtime Runtime { get; }
+        public TestWorld World { get; }
 
-        public void Frames(int n)
-        {
-            for (int i = 0; i < n; i++) Runtime.Frame(TestWorld.Fps60);
-        }
+        public Runtime Runtime => World.Runtime;
 
         public void Click(string name)
         {
             Assert.Equal(ScriptedClickResult.Delivered, Runtime.UI.ClickByName(name));
-            Frames(2);
+            World.Frames(2);
         }
 
-        /// <summary>A key pressed for one frame and let go, as a player taps it.</summary>
-        public void Tap(Key key)
-        {
-            Runtime.Input.SetKey(key, true);
-            Frames(1);
-            Runtime.Input.SetKey(key, false);
-            Frames(1);
-        }
-
-        public string[] Errors => Runtime.Log.Recent.Where(l => l.Contains("Error", StringComparison.OrdinalIgnoreCase)).ToArray();
+        public string[] Errors => World.LogLines.Where(l => l.Contains("Error", StringComparison.OrdinalIgnoreCase)).ToArray();
     }
 
     [Theory]
@@ -88,17 +74,17 @@ public class MissionSceneTests
         var robot = m.Runtime.FindByName("ThirdPersonController")!;
         var start = robot.Position;
         m.Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, 1f);
-        m.Frames(90);
+        m.World.Frames(90);
         m.Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, 0f);
-        m.Frames(10);
+        m.World.Frames(10);
         Assert.True(Vector3.Distance(start, robot.Position) > 3f);
 
-        m.Tap(Key.LeftShift);
+        m.World.Tap(Key.LeftShift);
         Assert.True(ThirdPersonCharacter.instance!.work);
 
-        m.Tap(Key.F);
+        m.World.Tap(Key.F);
         Assert.False(ThirdPersonCharacter.instance.work); // firing ends run mode
-        m.Frames(15);
+        m.World.Frames(15);
         Assert.Single(m.Runtime.FindAllWithTag("PBullet"));
         Assert.Empty(m.Errors);
     }
@@ -133,8 +119,8 @@ public class MissionSceneTests
     {
         var m = new Mission(stage: 14);
         m.Click("okbtn");
-        m.Frames(240);
-        long bytes = Allocations.Least(() => m.Frames(120));
+        m.World.Frames(240);
+        long bytes = Allocations.Least(() => m.World.Frames(120));
         Assert.Equal(0, bytes);
         Assert.Empty(m.Errors);
     }
@@ -173,7 +159,7 @@ public class MissionSceneTests
         var m = new Mission(stage: 0);
         m.Click("okbtn");
         var gauge = m.Runtime.FindByName("PowerGauge")!.GetComponent<Image>()!;
-        m.Frames(505);
+        m.World.Frames(505);
         Assert.Equal(1f, gauge.FillAmount, 3);
         m.Click("powershot");
         Assert.Single(m.Runtime.FindAllWithTag("power"));
