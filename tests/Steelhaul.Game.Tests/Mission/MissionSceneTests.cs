@@ -5,6 +5,7 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
 using Steelhaul.Engine;
+using Steelhaul.Game.Ambient;
 using Steelhaul.Game.Content.Scenes;
 using Steelhaul.Game.Enemies;
 using Steelhaul.Game.Mission;
@@ -20,7 +21,6 @@ public class MissionSceneTests
     {
         public Mission(int stage, int skin = 0, int seed = 1)
         {
-            Statics.Forget();
             var log = new Log();
             var store = TempStore.Open(log);
             store.SetInt("stage", stage);
@@ -165,6 +165,47 @@ public class MissionSceneTests
         Assert.Single(m.Runtime.FindAllWithTag("power"));
         Assert.True(gauge.FillAmount < 0.05f);
     }
+
+    [Fact]
+    public void Each_game_has_its_own_single_instances_and_game_over_whatever_ran_before_it_or_beside_it()
+    {
+        var m = new Mission(stage: 0);
+        var mine = Instances();
+        Assert.All(mine, Assert.NotNull);
+        MyGlobalValues.isGameover = true;
+
+        object?[] beside = [];
+        Exception? failed = null;
+        var other = new Thread(() =>
+        {
+            try
+            {
+                _ = new Mission(stage: 1);
+                beside = Instances();
+            }
+            catch (Exception e) { failed = e; }
+        });
+        other.Start();
+        other.Join();
+        Assert.Null(failed);
+        Assert.All(beside, Assert.NotNull);
+        Assert.All(mine.Zip(beside), p => Assert.NotSame(p.First, p.Second));
+        m.World.Frame();
+        Assert.Equal(mine, Instances());
+        Assert.True(MyGlobalValues.isGameover);
+        Assert.Empty(m.Errors);
+
+        // The first game was never unloaded, yet a new one on this thread finds nothing of it.
+        TestWorld.Create();
+        Assert.All(Instances(), Assert.Null);
+        Assert.False(MyGlobalValues.isGameover);
+    }
+
+    private static object?[] Instances() => new object?[]
+    {
+        maincontroller.instance, UISCRIPT.instance, ThirdPersonCharacter.instance,
+        AudioManager.instance, CameraRotate.instance, playerhealth.Instance,
+    };
 
     [Fact]
     public void The_briefing_is_broken_into_lines_that_fit_its_card()

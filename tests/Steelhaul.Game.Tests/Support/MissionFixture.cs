@@ -21,7 +21,6 @@ internal sealed class MissionFixture : IDisposable
     public MissionFixture(int stage = 0, int skin = 0, int seed = 1, Action<MissionFixture, Scene>? dress = null,
         Func<int, bool>? stageHasEnemy = null, Action<SettingsStore>? before = null)
     {
-        Statics.Forget();
         var log = new Engine.Platform.Log();
         Store = TempStore.Open(log);
         Store.SetInt("stage", stage);
