@@ -5,7 +5,7 @@ namespace Steelhaul.Engine;
 /// static, as the game's design has them, and are [ThreadStatic]: the game runs one runtime on its main loop, while
 /// tests run many, each on its own thread. A runtime takes its thread over when it starts its first scene, runs a
 /// frame or claims a slot; taking over from another runtime resets every registered field on that thread, so no
-/// runtime sees what an earlier one left there.
+/// runtime sees what an earlier one left there. Two runtimes taking turns on one thread would reset each other's.
 /// </summary>
 public static class RuntimeStatics
 {
@@ -22,9 +22,6 @@ public static class RuntimeStatics
     {
         lock (Gate) _resets = [.. _resets, reset];
     }
-
-    /// <summary>The runtime whose game this thread's fields belong to; null before any has run here.</summary>
-    public static Runtime? Holder => _holder;
 
     internal static void TakeOver(Runtime runtime)
     {
