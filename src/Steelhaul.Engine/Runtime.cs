@@ -65,7 +65,8 @@ public sealed partial class Runtime
     public int FrameCallCount => _frameCalls.Count;
 
     /// <summary>
-    /// Advances the game by one frame of <paramref name="realSeconds"/>. The order, which every behaviour relies on:
+    /// Advances the game by one frame of <paramref name="realSeconds"/>; this thread's game statics are this runtime's
+    /// from then on (<see cref="RuntimeStatics"/>). The order, which every behaviour relies on:
     ///  1. The clock advances (scaled time by the time scale; real time by the real frame time).
     ///  2. Input for this frame is latched and the UI delivers touches and clicks.
     ///  3. Fixed physics steps of 0.02 scaled seconds (none at time scale 0), each: pending first-enable calls,
@@ -80,6 +81,7 @@ public sealed partial class Runtime
     /// </summary>
     public void Frame(double realSeconds)
     {
+        RuntimeStatics.TakeOver(this);
         Time.BeginFrame(realSeconds);
 
         Input.BeginFrame();

@@ -95,7 +95,7 @@ public sealed class SceneManager
         Persistent.Adopt(obj);
     }
 
-    /// <summary>Builds and activates the first scene right away, before any frame runs (the host's start-up).</summary>
+    /// <summary>Builds and activates the first scene right away, before any frame runs (the host's start-up); the game starts on this thread.</summary>
     public bool StartWith(string nameOrIndex)
     {
         int index = Resolve(nameOrIndex);
@@ -104,6 +104,7 @@ public sealed class SceneManager
             _runtime.Log.Error($"Unknown scene '{nameOrIndex}': the build list has {DescribeBuildList()}.");
             return false;
         }
+        RuntimeStatics.TakeOver(_runtime);
         var scene = new Scene(_runtime, _buildList[index].Name, index);
         BuildAll(scene, _buildList[index]);
         Activate(scene);

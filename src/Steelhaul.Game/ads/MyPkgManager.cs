@@ -8,7 +8,8 @@ namespace QuorixPkg;
 /// </summary>
 public class MyPkgManager : Component
 {
-    private static MyPkgManager? _instance;
+    [ThreadStatic] private static MyPkgManager? _instance;
+    static MyPkgManager() => SingleInstance.Register<MyPkgManager>(static () => _instance = null);
 
     /// <summary>The live manager, or null when none exists (one left from an unloaded scene counts as gone).</summary>
     public static MyPkgManager? Instance => SingleInstance.Live(_instance);

@@ -6,7 +6,8 @@ namespace Steelhaul.Game.Ambient;
 /// <summary>The mission's shared sound sources for gunfire, destruction and damage.</summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? instance;
+    [ThreadStatic] public static AudioManager? instance;
+    static AudioManager() => SingleInstance.Register<AudioManager>(static () => instance = null);
 
     public SoundSource? bulletsound;
     public SoundSource? enemybulletsound;

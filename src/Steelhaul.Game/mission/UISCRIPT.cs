@@ -12,7 +12,8 @@ namespace Steelhaul.Game.Mission;
 /// </summary>
 public sealed class UISCRIPT : Component
 {
-    public static UISCRIPT? instance;
+    [ThreadStatic] public static UISCRIPT? instance;
+    static UISCRIPT() => SingleInstance.Register<UISCRIPT>(static () => instance = null);
 
     public Template[] healthup = Array.Empty<Template>();
     public SceneObject? failedpanel;

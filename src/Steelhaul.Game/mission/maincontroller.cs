@@ -12,7 +12,8 @@ namespace Steelhaul.Game.Mission;
 /// </summary>
 public sealed class maincontroller : Component
 {
-    public static maincontroller? instance;
+    [ThreadStatic] public static maincontroller? instance;
+    static maincontroller() => SingleInstance.Register<maincontroller>(static () => instance = null);
 
     public List<PlayerTexture> myTlist = new();
     public SceneObject[] LEVELS = Array.Empty<SceneObject>();

@@ -14,15 +14,13 @@ namespace Steelhaul.Game.Mission;
 /// </summary>
 public sealed class playerhealth : Component
 {
-    private static playerhealth? _instance;
+    [ThreadStatic] private static playerhealth? _instance;
+    static playerhealth() => SingleInstance.Register<playerhealth>(static () => _instance = null);
 
     /// <summary>The first live health component of the mission.</summary>
     public static playerhealth? Instance => SingleInstance.Live(_instance);
 
     public float health;
-
-    /// <summary>Lets a fresh scene in the same process claim the slot (the tests' fixtures).</summary>
-    internal static void ForgetInstance() => _instance = null;
 
     // The HUD texts change only when their values do, so a steady frame formats nothing.
     private float _shownHealth = float.NaN;

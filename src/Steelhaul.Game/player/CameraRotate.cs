@@ -15,7 +15,8 @@ public sealed class CameraRotate : Component
     public SceneObject? vehicleRoot;
     public float x = 0f;
     public bool IsRotate = true;
-    public static CameraRotate? instance;
+    [ThreadStatic] public static CameraRotate? instance;
+    static CameraRotate() => SingleInstance.Register<CameraRotate>(static () => instance = null);
 
     protected override void OnCreate() => SingleInstance.ClaimLast(ref instance, this);
 

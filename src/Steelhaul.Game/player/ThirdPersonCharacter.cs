@@ -15,7 +15,8 @@ namespace Steelhaul.Game.Player;
 /// </summary>
 public sealed partial class ThirdPersonCharacter : Component
 {
-    public static ThirdPersonCharacter? instance;
+    [ThreadStatic] public static ThirdPersonCharacter? instance;
+    static ThirdPersonCharacter() => SingleInstance.Register<ThirdPersonCharacter>(static () => instance = null);
 
     public float m_MovingTurnSpeed = 360;
     public float m_StationaryTurnSpeed = 180;

@@ -1,22 +1,22 @@
 using System.Numerics;
 using Steelhaul.Desktop.Backends;
-using Steelhaul.Engine;
 using Steelhaul.Engine.Input;
+using Steelhaul.Engine.Tests.Support;
 
 namespace Steelhaul.Desktop.Tests.Backends;
 
 public class MouseTouchTests
 {
-    private readonly Runtime _runtime = new(new RuntimeOptions());
+    private readonly TestWorld _world = TestWorld.Create();
     private readonly MouseTouch _mouse = new();
 
-    private InputState Input => _runtime.Input;
+    private InputState Input => _world.Runtime.Input;
 
     /// <summary>One poll of the button followed by a frame; returns the phase of touch 0 in that frame, or null.</summary>
     private TouchPhase? Poll(bool pressed, bool down, float x = 100, float y = 100)
     {
         _mouse.Feed(Input, pressed, down, new Vector2(x, y));
-        _runtime.Frame(1.0 / 60.0);
+        _world.Frame();
         return Input.TryGetTouch(MouseTouch.TouchId, out var t) ? t.Phase : null;
     }
 
@@ -46,7 +46,7 @@ public class MouseTouchTests
     {
         Poll(pressed: true, down: true);
         _mouse.Cancel(Input);
-        _runtime.Frame(1.0 / 60.0);
+        _world.Frame();
         Assert.Equal(TouchPhase.Canceled, Input.GetTouch(0).Phase);
         // The next press is a fresh touch.
         Assert.Equal(TouchPhase.Began, Poll(pressed: true, down: true));
@@ -55,7 +55,7 @@ public class MouseTouchTests
     [Fact]
     public void The_mouse_clicks_a_button_on_a_canvas()
     {
-        var scene = _runtime.Scenes.Current;
+        var scene = _world.Scene;
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent(new Engine.UI.Canvas());
         var o = scene.CreateObject("Button", canvas);

@@ -2,6 +2,7 @@ using Steelhaul.Desktop.Backends;
 using Steelhaul.Engine;
 using Steelhaul.Engine.Audio;
 using Steelhaul.Engine.Platform;
+using Steelhaul.Engine.Tests.Support;
 
 namespace Steelhaul.Desktop.Tests.Backends;
 
@@ -99,9 +100,9 @@ public class RaylibSoundTests
         sound.StopVoice(1);
         sound.SetVoicePaused(1, true);
 
-        var runtime = new Runtime(new RuntimeOptions { Log = log, SoundBackend = sound });
-        Assert.IsType<SilentSoundBackend>(runtime.Sound.Backend);
-        runtime.Frame(1.0 / 60.0);
+        var world = TestWorld.Create(options: new RuntimeOptions { Log = log, SoundBackend = sound });
+        Assert.IsType<SilentSoundBackend>(world.Runtime.Sound.Backend);
+        world.Frame();
         Assert.Single(log.Recent, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("audio", StringComparison.OrdinalIgnoreCase));
         sound.Dispose();
     }

@@ -83,7 +83,7 @@ public class EffectGeometryTests
             rocket.AddComponent(new TrailEffect { Time = 10f, MinVertexDistance = 0.1f, StartWidth = 1f, EndWidth = 0f });
             rocket.AddComponent(new Fly());
         });
-        for (int i = 0; i < 5; i++) fx.Runtime.Frame(0.1);
+        fx.World.Frames(5, 0.1);
         var trail = fx.Runtime.FindComponent<TrailEffect>()!;
         Assert.True(trail.PointCount >= 3);
 

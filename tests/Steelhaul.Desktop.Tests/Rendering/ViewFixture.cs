@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelhaul.Engine;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine.Tests.Support;
 
 namespace Steelhaul.Desktop.Tests.Rendering;
 
@@ -10,31 +11,31 @@ internal sealed class ViewFixture
 {
     public static readonly Vector2 Screen = new(1280, 720);
 
-    private ViewFixture(Runtime runtime, Camera camera)
+    private ViewFixture(TestWorld world, Camera camera)
     {
-        Runtime = runtime;
+        World = world;
         Camera = camera;
     }
 
-    public Runtime Runtime { get; }
+    public TestWorld World { get; }
+
+    public Runtime Runtime => World.Runtime;
 
     public Camera Camera { get; }
 
     public static ViewFixture Looking(Vector3 position, Quaternion rotation, Action<Scene>? more = null)
     {
-        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         Camera? camera = null;
-        runtime.Scenes.Add(new SceneDefinition("View", scene =>
+        var world = TestWorld.Create(scene =>
         {
             var o = scene.CreateObject("Camera");
             o.Position = position;
             o.Rotation = rotation;
             camera = o.AddComponent(new Camera { Near = 0.5f, Far = 200f, FieldOfView = 60f });
             more?.Invoke(scene);
-        }));
-        Assert.True(runtime.Scenes.StartWith("View"));
-        runtime.Frame(1.0 / 60);
-        return new ViewFixture(runtime, camera!);
+        });
+        world.Frame();
+        return new ViewFixture(world, camera!);
     }
 
     /// <summary>World to clip through our view (mirrored Z) and OpenGL perspective, row-vector form.</summary>

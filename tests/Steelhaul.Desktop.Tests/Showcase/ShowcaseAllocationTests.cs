@@ -11,9 +11,9 @@ public sealed class ShowcaseAllocationTests
         var rig = new ShowcaseRig();
         rig.Runtime.Input.SetAxisSource(InputNames.Horizontal, AxisSource.Script, 0.7f);
         rig.Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, 0.4f);
-        rig.AdvanceSeconds(5);
+        rig.World.Seconds(5);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.AdvanceSeconds(5); // spans two livery swaps, turret shots and a jump-free walk round the plaza
+        rig.World.Seconds(5); // spans two livery swaps, turret shots and a jump-free walk round the plaza
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }

@@ -13,7 +13,8 @@ public sealed class ShowcaseCountsTests
     [Fact]
     public void It_builds_headless_and_runs_ten_seconds_without_an_error()
     {
-        var rig = new ShowcaseRig().AdvanceSeconds(10);
+        var rig = new ShowcaseRig();
+        rig.World.Seconds(10);
         Assert.Empty(rig.Errors);
         Assert.Equal(SceneNames.Showcase, rig.Runtime.Scenes.CurrentName);
     }
@@ -21,9 +22,10 @@ public sealed class ShowcaseCountsTests
     [Fact]
     public void It_draws_about_five_hundred_lit_meshes_most_of_them_static()
     {
-        var rig = new ShowcaseRig().Advance(2);
+        var rig = new ShowcaseRig();
+        rig.World.Frames(2);
         var visible = new List<ModelRenderer>();
-        rig.World.CollectVisible(visible);
+        rig.Render.CollectVisible(visible);
         int moving = visible.Count(r => !r.Static);
         Assert.InRange(visible.Count, 420, 620);
         Assert.InRange(moving, 60, 100);
@@ -32,7 +34,8 @@ public sealed class ShowcaseCountsTests
     [Fact]
     public void It_has_ten_particle_effects_trails_a_looping_sound_one_main_camera_with_fog_and_a_sun()
     {
-        var rig = new ShowcaseRig().Advance(30);
+        var rig = new ShowcaseRig();
+        rig.World.Frames(30);
         var all = rig.Runtime.Scenes.Current.AllObjects;
         // The robot's run-mode boosters and heel trails are there but switched off; only what plays counts.
         Assert.Equal(10, all.Count(o => o.GetComponent<ParticleEffect>() is { IsActiveAndEnabled: true }));

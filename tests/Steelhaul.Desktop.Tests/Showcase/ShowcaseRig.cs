@@ -1,6 +1,7 @@
 using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine;
+using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Game.Content.Showcase;
 using Steelhaul.Game;
 
@@ -13,24 +14,16 @@ internal sealed class ShowcaseRig
     {
         var log = new Log();
         log.AddSink(Lines.Add);
-        Runtime = new Runtime(new RuntimeOptions { Log = log, Seed = seed });
-        GameScenes.AddTo(Runtime.Scenes);
-        Assert.True(Runtime.Scenes.StartWith(Game.Mission.SceneNames.Showcase), string.Join("\n", Lines));
+        World = TestWorld.Start(GameScenes.AddTo, Game.Mission.SceneNames.Showcase, options: new RuntimeOptions { Log = log, Seed = seed });
     }
 
-    public Runtime Runtime { get; }
+    public TestWorld World { get; }
+
+    public Runtime Runtime => World.Runtime;
 
     public List<string> Lines { get; } = new();
 
-    public RenderWorld World => RenderWorld.Of(Runtime);
-
-    public ShowcaseRig Advance(int frames)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Frame(1.0 / 60.0);
-        return this;
-    }
-
-    public ShowcaseRig AdvanceSeconds(double seconds) => Advance((int)Math.Ceiling(seconds * 60));
+    public RenderWorld Render => RenderWorld.Of(Runtime);
 
     public Engine.Scenes.SceneObject Find(string path)
     {

@@ -48,10 +48,7 @@ internal static class PhysicsRig
     public static PhysicsBody Body(SceneObject o) => o.GetComponent<PhysicsBody>()!;
 
     /// <summary>Runs frames until exactly <paramref name="steps"/> fixed physics steps have passed.</summary>
-    public static void Steps(TestWorld world, int steps)
-    {
-        for (int i = 0; i < steps; i++) world.Frame(0.02);
-    }
+    public static void Steps(TestWorld world, int steps) => world.Frames(steps, 0.02);
 }
 
 /// <summary>Writes down every collision and trigger start its object hears about.</summary>

@@ -112,8 +112,8 @@ public class ShapeLifecycleTests
         world.Seconds(0.5);
         world.AddScene("Empty", _ => { });
 
-        world.Runtime.Scenes.Load("Empty");
-        world.Frames(2);
+        world.Load("Empty");
+        world.Frame();
 
         Assert.False(world.Runtime.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 20f, out _));
         Assert.Equal(0, world.Runtime.Physics.BodyCount);

@@ -41,8 +41,7 @@ public class CameraLookupTests
         Assert.Same(follow, Camera.Current(world.Runtime));
 
         world.Runtime.Scenes.KeepAcrossLoads(follow.Owner);
-        world.Runtime.Scenes.Load("Stage 2");
-        world.Frame();
+        world.Load("Stage 2");
         Assert.Same(follow, Camera.Current(world.Runtime));
 
         world.Runtime.Destroy(follow.Owner);

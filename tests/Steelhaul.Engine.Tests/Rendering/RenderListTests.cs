@@ -41,8 +41,7 @@ public class RenderListTests
 
         Assert.Equal(new[] { "body", "player", "prop" }, Visible(world));
 
-        world.Runtime.Scenes.Load("Stage 2");
-        world.Frame();
+        world.Load("Stage 2");
         Assert.Equal(new[] { "player", "stage prop" }, Visible(world));
     }
 

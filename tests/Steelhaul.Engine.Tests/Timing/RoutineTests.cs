@@ -121,8 +121,7 @@ public class RoutineTests
         world.Seconds(0.5);
         Assert.Empty(marks);
 
-        world.Runtime.Scenes.Load("Next");
-        world.Frame();
+        world.Load("Next");
         other.StartRoutine(Mark(marks, world.Runtime.Time, () => Wait.Seconds(0.1), times: 100));
         world.Runtime.Scenes.Load("Test");
         world.Seconds(0.5);

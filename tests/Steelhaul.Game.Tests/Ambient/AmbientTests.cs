@@ -3,7 +3,6 @@ using Steelhaul.Engine.Audio;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Game.Ambient;
-using Steelhaul.Game.Tests.Support;
 
 namespace Steelhaul.Game.Tests.Ambient;
 
@@ -53,7 +52,6 @@ public class AmbientTests
     [Fact]
     public void The_last_audio_manager_created_takes_the_instance()
     {
-        Statics.Forget();
         var world = TestWorld.Create(scene =>
         {
             scene.CreateObject("A").AddComponent<AudioManager>();

@@ -6,7 +6,6 @@ using Steelhaul.Game.Mission;
 namespace Steelhaul.Game.Tests.Districts;
 
 /// <summary>A district switched on, as the mission plays it: its traffic moves, stops at game over, and frames allocate nothing.</summary>
-[Collection(nameof(GlobalValuesCollection))]
 public sealed class StageFrameTests
 {
     private const int Busiest = Stages.Count - 1;

@@ -31,7 +31,7 @@ public class EnemyHealthTests
             body.Velocity = new Vector3(50, 0, 0);
             shots.Add(shot);
         }
-        for (int i = 0; i < 20 && shots.Any(s => s.Exists()); i++) arena.World.Frame(0.02);
+        arena.World.Until(() => !shots.Any(s => s.Exists()), 20, 0.02);
     }
 
     [Theory]

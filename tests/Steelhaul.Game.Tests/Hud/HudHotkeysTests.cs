@@ -40,7 +40,7 @@ public class HudHotkeysTests
     {
         var hud = Playing();
         var clicks = CountClicks(hud);
-        hud.Press(key);
+        hud.World.Tap(key);
         Assert.Equal(1, clicks[button]);
         Assert.Equal(1, clicks.Values.Sum());
     }
@@ -50,18 +50,18 @@ public class HudHotkeysTests
     {
         var hud = HudWorld.Create(); // the robot's controls still hidden
         var clicks = CountClicks(hud);
-        hud.Press(Key.F);
+        hud.World.Tap(Key.F);
         Assert.Equal(0, clicks[ObjectNames.Bullet]);
 
         hud.Hud.RobotCanvas.Drawn = true;
         hud.Hud.ShooterRocket.Interactable = false;
         hud.Hud.Running.Owner.SetActive(false);
-        hud.Press(Key.R);
-        hud.Press(Key.LeftShift);
+        hud.World.Tap(Key.R);
+        hud.World.Tap(Key.LeftShift);
         Assert.Equal(0, clicks[MissionHud.ShooterRocket] + clicks[MissionHud.Running]);
 
         hud.Hud.PausePanel.SetActive(true); // its backdrop covers the controls
-        hud.Press(Key.F);
+        hud.World.Tap(Key.F);
         Assert.Equal(0, clicks[ObjectNames.Bullet]);
     }
 
@@ -73,15 +73,15 @@ public class HudHotkeysTests
         var h = hud.Hud;
 
         h.PausePanel.SetActive(true);
-        hud.Press(Key.P);
+        hud.World.Tap(Key.P);
         Assert.Equal((0, 1), (clicks[MissionHud.PauseButton], clicks[MissionHud.ResumeButton]));
 
         h.PausePanel.SetActive(false);
         h.ObjectivePanel.SetActive(true);
-        hud.Press(Key.Enter);
+        hud.World.Tap(Key.Enter);
         h.ObjectivePanel.SetActive(false);
         h.CompletePanel.SetActive(true);
-        hud.Press(Key.Enter);
+        hud.World.Tap(Key.Enter);
         Assert.Equal((1, 1), (clicks[MissionHud.OkButton], clicks[MissionHud.NextButton]));
     }
 
@@ -98,7 +98,7 @@ public class HudHotkeysTests
         int fired = 0;
         fresh.AddListener(() => fired++);
         hud.World.Frame();
-        hud.Press(Key.F);
+        hud.World.Tap(Key.F);
         Assert.Equal(1, fired);
     }
 }

@@ -1,4 +1,3 @@
-using Steelhaul.Engine.Input;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Game.Content.Hud;
@@ -28,15 +27,6 @@ internal sealed class HudWorld
         });
         world.Frame();
         return new HudWorld(world, hud!);
-    }
-
-    /// <summary>A key goes down for one frame and comes up in the next.</summary>
-    public void Press(Key key)
-    {
-        World.Runtime.Input.SetKey(key, true);
-        World.Frame();
-        World.Runtime.Input.SetKey(key, false);
-        World.Frame();
     }
 
     /// <summary>Every object of that name in the scene, inactive ones included.</summary>

@@ -7,7 +7,7 @@ public class CompletionTests
     private static MissionFixture Playing(int stage = 0, Action<Engine.Storage.SettingsStore>? before = null)
     {
         var m = new MissionFixture(stage: stage, before: before);
-        m.Frame();
+        m.World.Frame();
         m.Runtime.Time.TimeScale = 1f;
         m.RobotCanvas.Drawn = true;
         return m;
@@ -17,12 +17,12 @@ public class CompletionTests
     public void Clearing_the_stage_runs_the_timeline_pays_once_and_unlocks_the_next_stage()
     {
         using var m = Playing(stage: 2, before: s => s.SetInt("totalcoins", 40));
-        m.Frames(30);
+        m.World.Frames(30);
         Assert.Equal(40, m.Store.GetInt("totalcoins"));
 
         m.KillAllEnemies();
-        m.Frame();   // the enemy goes at the end of this frame
-        m.Frame();   // the first frame without one
+        m.World.Frame();   // the enemy goes at the end of this frame
+        m.World.Frame();   // the first frame without one
         Assert.Equal(140, m.Store.GetInt("totalcoins"));
         Assert.Equal(1, m.Store.GetInt("1st"));
         Assert.False(m.RobotCanvas.Drawn);
@@ -30,21 +30,21 @@ public class CompletionTests
         Assert.False(m.Mark.Enabled);
         Assert.True(m.Controller.navigationcanvas!.ActiveSelf);
 
-        m.ScaledSeconds(4.02);
+        m.World.ScaledSeconds(4.02);
         Assert.True(m.Controller.finishcutscene!.ActiveSelf);
         Assert.False(m.Controller.TruckCanvas!.ActiveSelf);
         Assert.False(m.Controller.navigationcanvas.ActiveSelf);
         Assert.False(m.Hud.completepanel!.ActiveSelf);
 
-        m.ScaledSeconds(6.9);
+        m.World.ScaledSeconds(6.9);
         Assert.False(m.Hud.completepanel.ActiveSelf);
         Assert.Equal(0, m.Store.GetInt("LEVEL4"));
-        m.ScaledSeconds(0.15);
+        m.World.ScaledSeconds(0.15);
         Assert.True(m.Hud.completepanel.ActiveSelf);
         Assert.Equal(1, m.Store.GetInt("LEVEL4"));
         Assert.Equal(2, m.Store.GetInt("1st"));
 
-        m.ScaledSeconds(3);
+        m.World.ScaledSeconds(3);
         Assert.Equal(140, m.Store.GetInt("totalcoins"));
         Assert.Single(m.LogLines, l => l.Contains("Show ad ek dafa"));
         Assert.Contains(m.LogLines, l => l.Contains("GAme complete level 3"));
@@ -60,8 +60,8 @@ public class CompletionTests
     {
         using var m = Playing(stage: stage);
         m.KillAllEnemies();
-        m.Frames(2);
-        m.ScaledSeconds(11.1);
+        m.World.Frames(2);
+        m.World.ScaledSeconds(11.1);
         Assert.Equal(1, m.Store.GetInt(key));
         Assert.Contains(m.LogLines, l => l.EndsWith(line));
     }
@@ -70,10 +70,10 @@ public class CompletionTests
     public void A_layout_without_enemies_completes_at_once_and_no_stage_writes_nothing()
     {
         using var m = new MissionFixture(stage: -1, stageHasEnemy: _ => false);
-        m.Frame();
+        m.World.Frame();
         Assert.Equal(100, m.Store.GetInt("totalcoins"));
         m.Runtime.Time.TimeScale = 1f;
-        m.ScaledSeconds(11.1);
+        m.World.ScaledSeconds(11.1);
         Assert.True(m.Hud.completepanel!.ActiveSelf);
         Assert.DoesNotContain(m.Store.List(), e => e.Key.StartsWith("LEVEL"));
         Assert.DoesNotContain(m.LogLines, l => l.Contains("GAme complete"));
@@ -85,7 +85,7 @@ public class CompletionTests
         using var m = Playing();
         m.Store.SetString("player", "truck");
         m.KillAllEnemies();
-        m.Frames(3);
+        m.World.Frames(3);
         Assert.True(m.Mark.Enabled);
     }
 
@@ -94,16 +94,16 @@ public class CompletionTests
     {
         using var m = Playing();
         m.KillAllEnemies();
-        m.Frames(2);
+        m.World.Frames(2);
         m.Hud.pausebtn();
-        m.Frames(600);
+        m.World.Frames(600);
         Assert.False(m.Controller.finishcutscene!.ActiveSelf);
 
         m.Hud.resumebtn();
         Assert.True(m.RobotCanvas.Drawn);
-        m.Frame();
+        m.World.Frame();
         Assert.False(m.RobotCanvas.Drawn);
-        m.ScaledSeconds(4.1);
+        m.World.ScaledSeconds(4.1);
         Assert.True(m.Controller.finishcutscene.ActiveSelf);
         Assert.Equal(100, m.Store.GetInt("totalcoins"));
     }
@@ -113,13 +113,13 @@ public class CompletionTests
     {
         using var m = Playing();
         m.KillAllEnemies();
-        m.Frames(2);
+        m.World.Frames(2);
         m.Hud.restartbtn();
-        m.Frames(2);
+        m.World.Frames(2);
         Assert.Equal(0, m.Store.GetInt("1st"));
         // The fresh scene's fixture objects are new; clear its enemy too.
         foreach (var enemy in m.Runtime.FindAllWithTag("Enemy")) m.Runtime.Destroy(enemy.Parent);
-        m.Frames(2);
+        m.World.Frames(2);
         Assert.Equal(200, m.Store.GetInt("totalcoins"));
     }
 }

@@ -10,7 +10,7 @@ public class HudButtonTests
     private static MissionFixture Started()
     {
         var m = new MissionFixture(stage: 3);
-        m.Frame();
+        m.World.Frame();
         return m;
     }
 
@@ -38,7 +38,7 @@ public class HudButtonTests
         Assert.True(m.Controller.navigationcanvas!.ActiveSelf); // hidden, not deactivated
 
         double before = m.Runtime.Time.Time;
-        m.Frames(30);
+        m.World.Frames(30);
         Assert.Equal(before, m.Runtime.Time.Time);
 
         // Resuming during the opening slow motion skips it.
@@ -63,7 +63,7 @@ public class HudButtonTests
         Assert.Equal(1f, m.Runtime.Time.TimeScale);
         Assert.Equal(1, m.Store.GetInt("pause"));
         Assert.Equal(stageAfter, m.Store.GetInt("stage"));
-        m.Frame();
+        m.World.Frame();
         Assert.Equal(scene, m.Runtime.Scenes.Current.Name);
     }
 

@@ -5,6 +5,7 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
 using Steelhaul.Engine;
+using Steelhaul.Game.Ambient;
 using Steelhaul.Game.Content.Scenes;
 using Steelhaul.Game.Enemies;
 using Steelhaul.Game.Mission;
@@ -20,40 +21,25 @@ public class MissionSceneTests
     {
         public Mission(int stage, int skin = 0, int seed = 1)
         {
-            Statics.Forget();
             var log = new Log();
             var store = TempStore.Open(log);
             store.SetInt("stage", stage);
             store.SetInt("skin", skin);
-            Runtime = new Runtime(new RuntimeOptions { Seed = seed, Log = log, Store = store });
-            GameScenes.AddTo(Runtime.Scenes);
-            Assert.True(Runtime.Scenes.StartWith(GameScenes.First));
-            Runtime.Frame(TestWorld.Fps60);
+            World = TestWorld.Start(GameScenes.AddTo, GameScenes.First, options: new RuntimeOptions { Seed = seed, Log = log, Store = store });
+            World.Frame();
         }
 
-        public Runtime Runtime { get; }
+        public TestWorld World { get; }
 
-        public void Frames(int n)
-        {
-            for (int i = 0; i < n; i++) Runtime.Frame(TestWorld.Fps60);
-        }
+        public Runtime Runtime => World.Runtime;
 
         public void Click(string name)
         {
             Assert.Equal(ScriptedClickResult.Delivered, Runtime.UI.ClickByName(name));
-            Frames(2);
+            World.Frames(2);
         }
 
-        /// <summary>A key pressed for one frame and let go, as a player taps it.</summary>
-        public void Tap(Key key)
-        {
-            Runtime.Input.SetKey(key, true);
-            Frames(1);
-            Runtime.Input.SetKey(key, false);
-            Frames(1);
-        }
-
-        public string[] Errors => Runtime.Log.Recent.Where(l => l.Contains("Error", StringComparison.OrdinalIgnoreCase)).ToArray();
+        public string[] Errors => World.LogLines.Where(l => l.Contains("Error", StringComparison.OrdinalIgnoreCase)).ToArray();
     }
 
     [Theory]
@@ -88,17 +74,17 @@ public class MissionSceneTests
         var robot = m.Runtime.FindByName("ThirdPersonController")!;
         var start = robot.Position;
         m.Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, 1f);
-        m.Frames(90);
+        m.World.Frames(90);
         m.Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, 0f);
-        m.Frames(10);
+        m.World.Frames(10);
         Assert.True(Vector3.Distance(start, robot.Position) > 3f);
 
-        m.Tap(Key.LeftShift);
+        m.World.Tap(Key.LeftShift);
         Assert.True(ThirdPersonCharacter.instance!.work);
 
-        m.Tap(Key.F);
+        m.World.Tap(Key.F);
         Assert.False(ThirdPersonCharacter.instance.work); // firing ends run mode
-        m.Frames(15);
+        m.World.Frames(15);
         Assert.Single(m.Runtime.FindAllWithTag("PBullet"));
         Assert.Empty(m.Errors);
     }
@@ -133,8 +119,8 @@ public class MissionSceneTests
     {
         var m = new Mission(stage: 14);
         m.Click("okbtn");
-        m.Frames(240);
-        long bytes = Allocations.Least(() => m.Frames(120));
+        m.World.Frames(240);
+        long bytes = Allocations.Least(() => m.World.Frames(120));
         Assert.Equal(0, bytes);
         Assert.Empty(m.Errors);
     }
@@ -173,12 +159,53 @@ public class MissionSceneTests
         var m = new Mission(stage: 0);
         m.Click("okbtn");
         var gauge = m.Runtime.FindByName("PowerGauge")!.GetComponent<Image>()!;
-        m.Frames(505);
+        m.World.Frames(505);
         Assert.Equal(1f, gauge.FillAmount, 3);
         m.Click("powershot");
         Assert.Single(m.Runtime.FindAllWithTag("power"));
         Assert.True(gauge.FillAmount < 0.05f);
     }
+
+    [Fact]
+    public void Each_game_has_its_own_single_instances_and_game_over_whatever_ran_before_it_or_beside_it()
+    {
+        var m = new Mission(stage: 0);
+        var mine = Instances();
+        Assert.All(mine, Assert.NotNull);
+        MyGlobalValues.isGameover = true;
+
+        object?[] beside = [];
+        Exception? failed = null;
+        var other = new Thread(() =>
+        {
+            try
+            {
+                _ = new Mission(stage: 1);
+                beside = Instances();
+            }
+            catch (Exception e) { failed = e; }
+        });
+        other.Start();
+        other.Join();
+        Assert.Null(failed);
+        Assert.All(beside, Assert.NotNull);
+        Assert.All(mine.Zip(beside), p => Assert.NotSame(p.First, p.Second));
+        m.World.Frame();
+        Assert.Equal(mine, Instances());
+        Assert.True(MyGlobalValues.isGameover);
+        Assert.Empty(m.Errors);
+
+        // The first game was never unloaded, yet a new one on this thread finds nothing of it.
+        TestWorld.Create();
+        Assert.All(Instances(), Assert.Null);
+        Assert.False(MyGlobalValues.isGameover);
+    }
+
+    private static object?[] Instances() => new object?[]
+    {
+        maincontroller.instance, UISCRIPT.instance, ThirdPersonCharacter.instance,
+        AudioManager.instance, CameraRotate.instance, playerhealth.Instance,
+    };
 
     [Fact]
     public void The_briefing_is_broken_into_lines_that_fit_its_card()

@@ -14,7 +14,7 @@ public class MissionSetupTests
     public void Only_the_chosen_stage_layout_is_activated(int stage, int activeLayout)
     {
         using var m = new MissionFixture(stage: stage);
-        m.Frame();
+        m.World.Frame();
         for (int i = 0; i < 15; i++)
             Assert.Equal(i == activeLayout, m.Controller.LEVELS[i].ActiveSelf);
     }
@@ -49,7 +49,7 @@ public class MissionSetupTests
     public void A_mission_opens_in_slow_motion_behind_the_objective_and_resets_its_keys()
     {
         using var m = new MissionFixture(before: s => { s.SetInt("1st", 2); s.SetString("player", "truck"); });
-        m.Frame();
+        m.World.Frame();
         Assert.Equal(0.1f, m.Runtime.Time.TimeScale);
         Assert.Equal(0, m.Store.GetInt("1st"));
         Assert.Equal("robot", m.Store.GetString("player"));

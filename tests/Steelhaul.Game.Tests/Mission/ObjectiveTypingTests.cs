@@ -22,7 +22,7 @@ public class ObjectiveTypingTests
         m.Runtime.Time.TimeScale = 1f;
         for (int frame = 1; frame <= 120; frame++)
         {
-            m.Frame(Dt);
+            m.World.Frame(Dt);
             string now = m.Hud.ObjectiveText!.Content;
             if (seen.Count == 0 || seen[^1] != now) seen.Add(now);
             if (frame == 80) Assert.Equal("ABCDEFGHI", now);   // typing began in frame 1: 1.25 s later is frame 81
@@ -36,7 +36,7 @@ public class ObjectiveTypingTests
     public void The_opening_slow_motion_types_at_a_tenth_of_the_speed()
     {
         using var m = new MissionFixture(dress: (f, _) => f.Hud.Delayshowtext = 0.125f);
-        m.Frames(170, Dt); // 2.66 real seconds, 0.266 scaled
+        m.World.Frames(170, Dt); // 2.66 real seconds, 0.266 scaled
         Assert.Equal("Cl", m.Hud.ObjectiveText!.Content);
     }
 
@@ -44,10 +44,10 @@ public class ObjectiveTypingTests
     public void An_empty_objective_shows_nothing_once_and_the_typing_ends()
     {
         using var m = new MissionFixture(dress: (f, _) => f.Hud.ObjectiveMissions = new[] { "" });
-        m.Frame();
+        m.World.Frame();
         Assert.Equal("", m.Hud.ObjectiveText!.Content);
         m.Runtime.Time.TimeScale = 1f;
-        m.Frames(30);
+        m.World.Frames(30);
         Assert.Equal("", m.Hud.ObjectiveText.Content);
     }
 

@@ -29,7 +29,7 @@ public class PlayerHealthTests
             f.Hud.Splitenemy = Template.Build("Splitenemy", o => o.Tag = "Debris");
             f.Hud.Splitcar = Template.Build("Splitcar", o => o.Tag = "Wreck");
         });
-        m.Frame();
+        m.World.Frame();
         m.Runtime.Time.TimeScale = 1f;
         m.Store.SetString("player", player);
         return m;
@@ -46,9 +46,9 @@ public class PlayerHealthTests
             var body = shot.AddComponent(new PhysicsBody { UseGravity = false, Mass = 0.01f });
             shot.AddComponent(new SphereShape { Radius = 0.1f });
             body.Velocity = new Vector3(50, 0, 0);
-            for (int f = 0; f < 10 && shot.Exists(); f++) m.Frame(0.02);
+            m.World.Until(() => !shot.Exists(), 10, 0.02);
         }
-        m.Frame(0.02);
+        m.World.Frame(0.02);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class PlayerHealthTests
         Assert.False(m.Controller.navigationcanvas!.ActiveSelf);
         Assert.False(m.Hud.failedpanel!.ActiveSelf);
 
-        m.ScaledSeconds(2.05);
+        m.World.ScaledSeconds(2.05);
         Assert.True(m.Hud.failedpanel.ActiveSelf);
         Assert.Single(m.LogLines, l => l == "Show ad ek dafa");
     }
@@ -128,7 +128,7 @@ public class PlayerHealthTests
         crate.Position = m.Robot.Position + new Vector3(-1.5f, 1f, 0);
         crate.AddComponent(new PhysicsBody { UseGravity = false }).Velocity = new Vector3(20, 0, 0);
         crate.AddComponent(new SphereShape { Radius = 0.2f });
-        m.Frames(20, 0.02);
+        m.World.Frames(20, 0.02);
         Assert.Equal(100f, m.Store.GetFloat("HEALTH"));
         Assert.True(crate.Exists());
     }

@@ -39,13 +39,13 @@ public class TimerAndGaugeTests
     {
         var (m, timer) = Timed(3f);
         using var _ = m;
-        m.Frame();
+        m.World.Frame();
         m.Runtime.Time.TimeScale = 0f;
-        m.Frames(120);
+        m.World.Frames(120);
         Assert.Equal("00:02", timer.TimerText!.Content);
 
         m.Runtime.Time.TimeScale = 1f;
-        m.ScaledSeconds(3.1);
+        m.World.ScaledSeconds(3.1);
         Assert.Equal("00:00", timer.TimerText.Content);
         Assert.True(timer.IsTimeOver);
         Assert.True(m.Hud.failedpanel!.ActiveSelf);
@@ -54,7 +54,7 @@ public class TimerAndGaugeTests
         Assert.Single(m.LogLines, l => l == "GameOver");
         Assert.Single(m.LogLines, l => l == "Show ad ek dafa");
 
-        m.Frames(60);
+        m.World.Frames(60);
         Assert.Single(m.LogLines, l => l == "GameOver");
     }
 
@@ -63,7 +63,7 @@ public class TimerAndGaugeTests
     {
         var (m, timer) = Timed(0f);
         using var _ = m;
-        m.Frame();
+        m.World.Frame();
         Assert.Equal("00:00", timer.TimerText!.Content);
         Assert.True(m.Hud.failedpanel!.ActiveSelf);
     }

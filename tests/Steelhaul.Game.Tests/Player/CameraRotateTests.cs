@@ -1,7 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Game.Player;
-using Steelhaul.Game.Tests.Support;
 
 namespace Steelhaul.Game.Tests.Player;
 
@@ -9,7 +8,6 @@ public class CameraRotateTests
 {
     private static (TestWorld World, CameraRotate Orbit) Rig(bool isRotate = true)
     {
-        Statics.Forget();
         CameraRotate? orbit = null;
         var world = TestWorld.Create(scene =>
         {

@@ -19,7 +19,6 @@ internal sealed class Arena
 {
     public Arena(Action<Arena, Scene>? dress = null, int seed = 1)
     {
-        Statics.Forget();
         var log = new Log();
         var options = new RuntimeOptions { Seed = seed, Log = log, Store = TempStore.Open(log) };
         World = TestWorld.Create(options: options, build: scene =>

@@ -21,23 +21,22 @@ internal sealed class MissionFixture : IDisposable
     public MissionFixture(int stage = 0, int skin = 0, int seed = 1, Action<MissionFixture, Scene>? dress = null,
         Func<int, bool>? stageHasEnemy = null, Action<SettingsStore>? before = null)
     {
-        Statics.Forget();
         var log = new Engine.Platform.Log();
         Store = TempStore.Open(log);
         Store.SetInt("stage", stage);
         Store.SetInt("skin", skin);
         before?.Invoke(Store);
 
-        var runtime = new Runtime(new RuntimeOptions { Seed = seed, Log = log, Store = Store });
-        var scenes = runtime.Scenes;
-        foreach (var name in new[] { "Splash", "MainMenu", "BuilderSelection", "LevelSelection" })
-            scenes.Add(new SceneDefinition(name, _ => { }));
-        scenes.Add(new SceneDefinition("Mission", scene => Build(scene, stageHasEnemy ?? (_ => true), dress)));
-        scenes.StartWith("Mission");
-        Runtime = runtime;
+        World = TestWorld.Start(scenes =>
+        {
+            foreach (var name in new[] { "Splash", "MainMenu", "BuilderSelection", "LevelSelection" })
+                scenes.Add(new SceneDefinition(name, _ => { }));
+            scenes.Add(new SceneDefinition("Mission", scene => Build(scene, stageHasEnemy ?? (_ => true), dress)));
+        }, "Mission", options: new RuntimeOptions { Seed = seed, Log = log, Store = Store });
     }
 
-    public Runtime Runtime { get; }
+    public TestWorld World { get; }
+    public Runtime Runtime => World.Runtime;
     public SettingsStore Store { get; }
     public maincontroller Controller { get; private set; } = null!;
     public UISCRIPT Hud { get; private set; } = null!;
@@ -47,21 +46,7 @@ internal sealed class MissionFixture : IDisposable
     public Canvas RobotCanvas => Controller.Robotcanvas!.GetComponent<Canvas>()!;
     public Canvas TruckCanvas => Controller.TruckCanvas!.GetComponent<Canvas>()!;
     public Canvas NavigationCanvas => Controller.navigationcanvas!.GetComponent<Canvas>()!;
-    public IReadOnlyList<string> LogLines => Runtime.Log.Recent;
-
-    public void Frame(double dt = TestWorld.Fps60) => Runtime.Frame(dt);
-
-    public void Frames(int count, double dt = TestWorld.Fps60)
-    {
-        for (int i = 0; i < count; i++) Runtime.Frame(dt);
-    }
-
-    /// <summary>Runs frames until <paramref name="seconds"/> of scaled time have passed (at the current time scale).</summary>
-    public void ScaledSeconds(double seconds, double dt = TestWorld.Fps60)
-    {
-        double end = Runtime.Time.Time + seconds - 1e-9;
-        while (Runtime.Time.Time < end) Runtime.Frame(dt);
-    }
+    public IReadOnlyList<string> LogLines => World.LogLines;
 
     public void KillAllEnemies()
     {

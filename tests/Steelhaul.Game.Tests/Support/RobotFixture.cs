@@ -22,7 +22,6 @@ internal sealed class RobotFixture
 
     public RobotFixture(bool withControl = true, bool withCamera = true, Action<RobotFixture, Scene>? dress = null, bool robotIsPlayer = true)
     {
-        Statics.Forget();
         var log = new Engine.Platform.Log();
         var options = new Engine.RuntimeOptions { Seed = 1, Log = log, Store = TempStore.Open(log) };
         World = TestWorld.Create(options: options, build: scene =>

@@ -63,7 +63,7 @@ public class ProjectileTests
         var copy = Shoot(arena, new BulletMoveScript { speed = 40f, accuracy = 100f, hitPrefab = Arena.Effect("Spark") },
             new Vector3(0, 5, 0), Mathx.Right);
         var shot = copy.GetComponent<BulletMoveScript>()!;
-        for (int i = 0; i < 30 && shot.speed > 0f; i++) arena.World.Frame(0.02);
+        arena.World.Until(() => shot.speed <= 0f, 30, 0.02);
 
         Assert.Equal(0f, shot.speed);
         Assert.True(copy.GetComponent<PhysicsBody>()!.IsKinematic);

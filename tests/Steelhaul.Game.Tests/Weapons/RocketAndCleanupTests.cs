@@ -20,7 +20,7 @@ public class RocketAndCleanupTests
         arena.World.Frame(0.125);
         rocket.UpdateTarget(target);
         double handed = arena.Runtime.Time.Time;
-        for (int i = 0; i < 4; i++) arena.World.Frame(0.125);   // exactly 0.5 s later: not yet
+        arena.World.Frames(4, 0.125);   // exactly 0.5 s later: not yet
         Assert.Equal(0.5, arena.Runtime.Time.Time - handed, 6);
         Assert.True(rocketObject.Forward.Z > 0.99f);
         arena.World.Frame(0.125);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Steelhaul.Engine.Rendering;
 using static Steelhaul.Game.Content.Hud.HudShapes;
@@ -10,7 +11,7 @@ namespace Steelhaul.Game.Content.Hud;
 /// </summary>
 internal static partial class HudTextures
 {
-    private static readonly Dictionary<string, Texture> Cache = new();
+    private static readonly ConcurrentDictionary<string, Lazy<Texture>> Cache = new();
     private static readonly Vector2 Mid = new(32, 32);
     private static readonly Vector4 Shade = new(0, 0, 0, 0.45f);
 
@@ -60,18 +61,9 @@ internal static partial class HudTextures
             .Fill(_ => -1f, p => colour with { W = colour.W * MathF.Pow(1f - MathF.Abs(p.X - 32f) / 32f, 0.6f) })
             .ToTexture("HudBand" + name));
 
-    private static Texture Cached(string key, Func<Texture> paint)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(key, out var t))
-            {
-                t = paint();
-                Cache.Add(key, t);
-            }
-            return t;
-        }
-    }
+    // Two runtimes building HUDs at once (tests do) paint each picture once and neither waits on the other's.
+    private static Texture Cached(string key, Func<Texture> paint) =>
+        Cache.GetOrAdd(key, static (_, p) => new Lazy<Texture>(p), paint).Value;
 
     /// <summary>An icon in its own colours with a soft dark edge, so it reads on light and dark alike.</summary>
     private static Texture Icon(string name, params (Func<Vector2, float> Shape, Vector4 Colour)[] parts) => Cached("HudIcon" + name, () =>

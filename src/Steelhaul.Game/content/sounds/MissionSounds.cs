@@ -12,57 +12,65 @@ public static class MissionSounds
 
     private static SoundClip? _bulletShot, _enemyBulletShot, _destroy, _environmentDestroy, _getHurt, _jump;
     private static SoundClip? _magic, _carExplode, _hit, _buttonClick, _rocketLaunch, _missionComplete;
+    private static readonly Lock Gate = new();
 
     /// <summary>The arm cannon: a tight crack with a falling zap on top.</summary>
-    public static SoundClip BulletShot => _bulletShot ??= Synth.Mix("Bullet Shot",
+    public static SoundClip BulletShot => Once(ref _bulletShot, static () => Synth.Mix("Bullet Shot",
         Synth.Gunshot("Bullet Crack", seed: 3),
-        Synth.Sweep("Bullet Zap", 1500f, 380f, 0.12f, Waveform.Square, Envelope.Percussive(0.09f), 0.22f));
+        Synth.Sweep("Bullet Zap", 1500f, 380f, 0.12f, Waveform.Square, Envelope.Percussive(0.09f), 0.22f)));
 
     /// <summary>Enemy fire: darker and lower than the player's, so the two are told apart by ear.</summary>
-    public static SoundClip EnemyBulletShot => _enemyBulletShot ??= Synth.Mix("Enemy Bullet Shot",
+    public static SoundClip EnemyBulletShot => Once(ref _enemyBulletShot, static () => Synth.Mix("Enemy Bullet Shot",
         Synth.Noise("Enemy Crack", 0.3f, lowPassHz: 2600f, highPassHz: 120f, Envelope.Percussive(0.09f), 0.75f, seed: 5),
-        Synth.Sweep("Enemy Zap", 620f, 140f, 0.2f, Waveform.Saw, Envelope.Percussive(0.14f), 0.35f));
+        Synth.Sweep("Enemy Zap", 620f, 140f, 0.2f, Waveform.Saw, Envelope.Percussive(0.14f), 0.35f)));
 
     /// <summary>An enemy blowing up: a crack, a deep boom and a short rumble.</summary>
-    public static SoundClip Destroy => _destroy ??= Blast("Destroy", seed: 7, seconds: 1.3f);
+    public static SoundClip Destroy => Once(ref _destroy, static () => Blast("Destroy", seed: 7, seconds: 1.3f));
 
     /// <summary>A rocket striking a wall: a heavy thud with rubble rattling down after it.</summary>
-    public static SoundClip EnvironmentDestroy => _environmentDestroy ??= Layered("Environment Destroy",
+    public static SoundClip EnvironmentDestroy => Once(ref _environmentDestroy, static () => Layered("Environment Destroy",
         (Synth.Sweep("Wall Thud", 80f, 34f, 0.6f, Waveform.Sine, Envelope.Percussive(0.35f), 0.9f), 0f),
         (Synth.Noise("Wall Crash", 1.1f, lowPassHz: 1700f, highPassHz: 60f, new Envelope(0.003f, 0.7f, 0f, 0.2f), 0.8f, seed: 9), 0f),
-        (Synth.Noise("Rubble", 0.7f, lowPassHz: 5500f, highPassHz: 1400f, new Envelope(0.05f, 0.5f, 0f, 0.15f), 0.3f, seed: 10), 0.15f));
+        (Synth.Noise("Rubble", 0.7f, lowPassHz: 5500f, highPassHz: 1400f, new Envelope(0.05f, 0.5f, 0f, 0.15f), 0.3f, seed: 10), 0.15f)));
 
     /// <summary>The robot taking a hit: a metal clang and a falling warning tone.</summary>
-    public static SoundClip GetHurt => _getHurt ??= Synth.Mix("Get Hurt",
+    public static SoundClip GetHurt => Once(ref _getHurt, static () => Synth.Mix("Get Hurt",
         Synth.Tone("Hurt Clang", 640f, 0.35f, Waveform.Triangle, Envelope.Percussive(0.22f), 0.5f),
         Synth.Sweep("Hurt Drop", 520f, 170f, 0.32f, Waveform.Square, Envelope.Percussive(0.26f), 0.22f),
-        Synth.Noise("Hurt Grit", 0.1f, lowPassHz: 7000f, highPassHz: 1500f, Envelope.Percussive(0.05f), 0.4f, seed: 11));
+        Synth.Noise("Hurt Grit", 0.1f, lowPassHz: 7000f, highPassHz: 1500f, Envelope.Percussive(0.05f), 0.4f, seed: 11)));
 
-    public static SoundClip Jump => _jump ??= Synth.Jump("Jump", seed: 2);
+    public static SoundClip Jump => Once(ref _jump, static () => Synth.Jump("Jump", seed: 2));
 
     /// <summary>The ground slam: a rising whoosh as the robot drops, then the boom of the landing.</summary>
-    public static SoundClip Magic => _magic ??= Layered("Magic",
+    public static SoundClip Magic => Once(ref _magic, static () => Layered("Magic",
         (Synth.Noise("Slam Whoosh", 0.5f, lowPassHz: 2400f, highPassHz: 200f, new Envelope(0.42f, 0f, 1f, 0.06f), 0.6f, seed: 13), 0f),
         (Synth.Sweep("Slam Rise", 180f, 520f, 0.48f, Waveform.Triangle, new Envelope(0.35f, 0f, 1f, 0.08f), 0.18f), 0f),
-        (Blast("Slam Boom", seed: 14, seconds: 0.9f), 0.46f));
+        (Blast("Slam Boom", seed: 14, seconds: 0.9f), 0.46f)));
 
     /// <summary>A car going up: a bigger blast with the clatter of panels landing.</summary>
-    public static SoundClip CarExplode => _carExplode ??= Layered("Car Explode",
+    public static SoundClip CarExplode => Once(ref _carExplode, static () => Layered("Car Explode",
         (Blast("Car Blast", seed: 15, seconds: 1.45f), 0f),
         (Synth.Tone("Panel Clank", 1180f, 0.25f, Waveform.Triangle, Envelope.Percussive(0.15f), 0.18f), 0.32f),
-        (Synth.Tone("Panel Clank Low", 760f, 0.3f, Waveform.Triangle, Envelope.Percussive(0.18f), 0.16f), 0.55f));
+        (Synth.Tone("Panel Clank Low", 760f, 0.3f, Waveform.Triangle, Envelope.Percussive(0.18f), 0.16f), 0.55f)));
 
     /// <summary>A shot striking metal.</summary>
-    public static SoundClip Hit => _hit ??= Synth.Impact("Hit", seed: 4);
+    public static SoundClip Hit => Once(ref _hit, static () => Synth.Impact("Hit", seed: 4));
 
-    public static SoundClip ButtonClick => _buttonClick ??= Synth.Mix("Button Click",
+    public static SoundClip ButtonClick => Once(ref _buttonClick, static () => Synth.Mix("Button Click",
         Synth.Tone("Click Tone", 1320f, 0.06f, Waveform.Sine, Envelope.Percussive(0.04f), 0.5f),
-        Synth.Noise("Click Tick", 0.02f, lowPassHz: 9000f, highPassHz: 2500f, Envelope.Percussive(0.01f), 0.3f, seed: 17));
+        Synth.Noise("Click Tick", 0.02f, lowPassHz: 9000f, highPassHz: 2500f, Envelope.Percussive(0.01f), 0.3f, seed: 17)));
 
-    public static SoundClip RocketLaunch => _rocketLaunch ??= Synth.RocketLaunch("Rocket Launch", seed: 6);
+    public static SoundClip RocketLaunch => Once(ref _rocketLaunch, static () => Synth.RocketLaunch("Rocket Launch", seed: 6));
 
     /// <summary>A bright rising arpeggio landing on a held major chord.</summary>
-    public static SoundClip MissionComplete => _missionComplete ??= Jingle();
+    public static SoundClip MissionComplete => Once(ref _missionComplete, static () => Jingle());
+
+    // Made once and shared by every runtime, even two asking at once (tests run them side by side).
+    private static SoundClip Once(ref SoundClip? clip, Func<SoundClip> make)
+    {
+        if (Volatile.Read(ref clip) is { } made) return made;
+        lock (Gate) return clip ??= make();
+    }
 
     /// <summary>Every clip, for warming them all up front and for checks.</summary>
     public static SoundClip[] All() => new[]
