@@ -20,13 +20,5 @@ public sealed class PlaceholderMenu : Component
         else Runtime.Scenes.Load(SceneNames.LevelSelection);
     }
 
-    /// <summary>Chooses stage <paramref name="stage"/> (0–14) and starts its mission.</summary>
-    public void PlayStage(int stage)
-    {
-        Runtime.Settings.SetInt(Keys.Stage, stage);
-        Runtime.Time.TimeScale = 1f;
-        Runtime.Scenes.Load(SceneNames.MissionIndex);
-    }
-
     public void OpenStageList() => Runtime.Scenes.Load(SceneNames.LevelSelection);
 }

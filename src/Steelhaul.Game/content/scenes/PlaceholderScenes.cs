@@ -20,17 +20,19 @@ public static class PlaceholderScenes
     public static Action<Scene> Screen(string title, string note) => scene =>
     {
         var (canvas, menu) = Frame(scene, title, note);
-        Button(scene, canvas, "PlayMission", "PLAY", new Vector2(0, 90), new Vector2(320, 70), menu, m => m.PlayMission());
+        Button(scene, canvas, "PlayMission", "PLAY", new Vector2(0, 90), new Vector2(320, 70)).BindInScene(menu, static m => m.PlayMission());
     };
 
     public static void LevelSelection(Scene scene)
     {
-        var (canvas, menu) = Frame(scene, "STAGE SELECT", "A stand-in stage list: every stage is open here.");
+        var (canvas, _) = Frame(scene, "STAGE SELECT", "A stand-in stage list: every stage is open here.");
         for (int i = 0; i < Stages.Count; i++)
         {
-            int stage = i;
             var at = new Vector2((i % 5 - 2) * 150, 20 + i / 5 * 90);
-            Button(scene, canvas, "stage" + (i + 1), (i + 1).ToString(), at, new Vector2(120, 70), menu, m => m.PlayStage(stage));
+            var button = Button(scene, canvas, "stage" + (i + 1), (i + 1).ToString(), at, new Vector2(120, 70));
+            // The stage rides on the button: a scene-bound handler may not capture it.
+            var choice = button.Owner.AddComponent(new StageChoice { Stage = i });
+            button.BindInScene(choice, static c => c.Play());
         }
     }
 
@@ -52,14 +54,14 @@ public static class PlaceholderScenes
         return (canvas, menu);
     }
 
-    private static void Button(Scene scene, SceneObject canvas, string name, string caption, Vector2 at, Vector2 size,
-        PlaceholderMenu menu, Action<PlaceholderMenu> call)
+    private static Button Button(Scene scene, SceneObject canvas, string name, string caption, Vector2 at, Vector2 size)
     {
         var o = Place(scene, canvas, name, at, size);
-        o.AddComponent(new Button()).BindInScene(menu, call);
+        var button = o.AddComponent(new Button());
         var label = scene.CreateObject(name + "Label", o);
         label.AddComponent(new UIRect().FillParent());
         label.AddComponent(new Text { Content = caption, FontSize = 30, Color = Ink, Alignment = TextAlign.Center });
+        return button;
     }
 
     /// <summary>A rect centred on the screen, moved by <paramref name="offset"/> reference pixels (Y down).</summary>
