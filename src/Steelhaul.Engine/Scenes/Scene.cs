@@ -18,8 +18,11 @@ public sealed class Scene
 
     public string Name { get; }
 
-    /// <summary>Position in the build list; -1 for the scene that holds objects kept across loads.</summary>
+    /// <summary>Position in the build list; -1 for the scene that holds objects kept across loads and for a failure screen.</summary>
     public int BuildIndex { get; }
+
+    /// <summary>Set when this scene's builder threw.</summary>
+    internal SceneBuildFailure? BuildFailure { get; set; }
 
     /// <summary>True once the scene has been activated and until it is unloaded; only then do its components run.</summary>
     public bool IsLive { get; private set; }

@@ -5,6 +5,7 @@ public sealed class SceneManager
 {
     private readonly Runtime _runtime;
     private readonly List<SceneDefinition> _buildList = new();
+    private readonly List<SceneBuildFailure> _failures = new();
     private int _pendingImmediate = -1;
     private SceneLoad? _background;
 
@@ -28,6 +29,15 @@ public sealed class SceneManager
     public string CurrentName => Current.Name;
 
     public IReadOnlyList<SceneDefinition> BuildList => _buildList;
+
+    /// <summary>Every scene build that threw in this runtime, oldest first.</summary>
+    public IReadOnlyList<SceneBuildFailure> BuildFailures => _failures;
+
+    /// <summary>
+    /// Fills the scene that takes the place of one whose build threw (it is named after it, with build index -1), so
+    /// the player is told and has a way on. Without it what was built before the throw loads.
+    /// </summary>
+    public Action<Scene, SceneBuildFailure>? FailureScreen { get; set; }
 
     /// <summary>Appends a scene to the build list; its build index is its position.</summary>
     public int Add(SceneDefinition definition)
@@ -105,9 +115,7 @@ public sealed class SceneManager
             return false;
         }
         RuntimeStatics.TakeOver(_runtime);
-        var scene = new Scene(_runtime, _buildList[index].Name, index);
-        BuildAll(scene, _buildList[index]);
-        Activate(scene);
+        Activate(BuildAll(index));
         return true;
     }
 
@@ -123,9 +131,7 @@ public sealed class SceneManager
                 Abandon(_background);
                 _background = null;
             }
-            var scene = new Scene(_runtime, _buildList[index].Name, index);
-            BuildAll(scene, _buildList[index]);
-            Activate(scene);
+            Activate(BuildAll(index));
             return;
         }
 
@@ -146,29 +152,54 @@ public sealed class SceneManager
             if (load.Progress < 1f) return;
         }
         load.Progress = 1f;
+        load.Pending = InPlaceOfFailed(load.Pending!);
         load.ReadyToActivate = true;
     }
 
-    private void BuildAll(Scene scene, SceneDefinition def)
+    private Scene BuildAll(int index)
     {
-        foreach (var _ in SafeSteps(scene, def)) { }
+        var scene = new Scene(_runtime, _buildList[index].Name, index);
+        foreach (var _ in SafeSteps(scene, _buildList[index])) { }
+        return InPlaceOfFailed(scene);
+    }
+
+    // The half-built scene goes and the failure screen is built in its place; a screen that throws too is logged, not retried.
+    private Scene InPlaceOfFailed(Scene built)
+    {
+        if (built.BuildFailure is not { } failure || FailureScreen is not { } fill) return built;
+        built.Unload();
+        var screen = new Scene(_runtime, built.Name + " (build failed)", -1);
+        try
+        {
+            fill(screen, failure);
+        }
+        catch (Exception ex)
+        {
+            _runtime.Log.Error($"Building the failure screen for scene '{built.Name}' failed too: {ex.GetType().Name}: {ex.Message}");
+        }
+        return screen;
     }
 
     private IEnumerable<float> SafeSteps(Scene scene, SceneDefinition def)
     {
-        var steps = def.Build(scene).GetEnumerator();
+        IEnumerator<float>? steps = null;
         while (true)
         {
             float p;
             try
             {
+                // A stepped builder that is not an iterator throws as it is called, before its first step.
+                steps ??= def.Build(scene).GetEnumerator();
                 if (!steps.MoveNext()) yield break;
                 p = steps.Current;
             }
             catch (Exception ex)
             {
-                // A faulty scene builder must not take the game down; what was built so far still loads.
-                _runtime.Log.Error($"Building scene '{def.Name}' failed: {ex.GetType().Name}: {ex.Message}");
+                // A faulty scene builder must not take the game down: the failure screen, or what was built so far, loads.
+                var failure = new SceneBuildFailure(def.Name, scene.BuildIndex, ex);
+                _failures.Add(failure);
+                scene.BuildFailure = failure;
+                _runtime.Log.Error(failure.Message);
                 yield break;
             }
             yield return p;

@@ -124,4 +124,77 @@ public class SceneLoadTests
         Assert.NotNull(world.Runtime.FindByName("before"));
         Assert.Contains(world.LogLines, l => l.Contains("bad stage file, line 3"));
     }
+
+    private static IEnumerable<float> BuildHalfThenThrow(Scene s)
+    {
+        s.CreateObject("before").AddComponent(new Recorder());
+        yield return 0.5f;
+        throw new FormatException("bad stage file, line 3");
+    }
+
+    private static TestWorld WithFailureScreen(string first, Action<Scene, SceneBuildFailure> screen) =>
+        TestWorld.Start(scenes =>
+        {
+            scenes.FailureScreen = screen;
+            scenes.Add(new SceneDefinition("Menu", s => s.CreateObject("menu")));
+            scenes.Add(new SceneDefinition("Broken", BuildHalfThenThrow));
+        }, first);
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("load")]
+    [InlineData("background")]
+    public void A_scene_whose_build_throws_gives_way_to_the_failure_screen_however_it_is_loaded(string how)
+    {
+        var world = WithFailureScreen(how == "start" ? "Broken" : "Menu",
+            static (s, failure) => s.CreateObject("Sorry").AddComponent(new Recorder { Label = failure.SceneName }));
+        if (how == "load") world.Load("Broken");
+        if (how == "background")
+        {
+            var load = world.Runtime.Scenes.LoadInBackground("Broken");
+            Assert.True(world.Until(() => load.IsDone, 10));
+        }
+        world.Frame();
+
+        var failure = Assert.Single(world.Runtime.Scenes.BuildFailures);
+        Assert.Equal(("Broken", 1), (failure.SceneName, failure.BuildIndex));
+        Assert.IsType<FormatException>(failure.Error);
+        Assert.Contains("Error: Building scene 'Broken' failed: FormatException: bad stage file, line 3", world.LogLines);
+        Assert.Equal(("Broken (build failed)", -1), (world.Runtime.Scenes.CurrentName, world.Runtime.Scenes.CurrentIndex));
+        // The half-built scene never runs; the screen in its place does.
+        Assert.Null(world.Runtime.FindByName("before"));
+        Assert.Null(world.Runtime.FindByName("menu"));
+        Assert.Contains("Broken.frame", world.Runtime.FindByName("Sorry")!.GetComponent<Recorder>()!.Journal);
+    }
+
+    [Fact]
+    public void A_failure_screen_that_throws_too_is_logged_once_and_the_game_goes_on()
+    {
+        var world = WithFailureScreen("Menu", static (s, _) =>
+        {
+            s.CreateObject("half a screen");
+            throw new InvalidOperationException("no font");
+        });
+        world.Load("Broken");
+        world.Frames(3);
+
+        Assert.Single(world.Runtime.Scenes.BuildFailures);
+        Assert.Single(world.LogLines, l => l.Contains("failure screen for scene 'Broken' failed too: InvalidOperationException: no font"));
+        Assert.Equal("Broken (build failed)", world.Runtime.Scenes.CurrentName);
+        Assert.NotNull(world.Runtime.FindByName("half a screen"));
+        Assert.True(world.Runtime.Scenes.Load("Menu"));
+        world.Frame();
+        Assert.NotNull(world.Runtime.FindByName("menu"));
+    }
+
+    [Fact]
+    public void A_stepped_builder_that_throws_before_its_first_step_is_caught_too()
+    {
+        var world = TestWorld.Create();
+        world.Runtime.Scenes.Add(new SceneDefinition("Broken", (Func<Scene, IEnumerable<float>>)(_ => throw new FormatException("no steps"))));
+        world.Load("Broken");
+
+        Assert.Equal("Broken", world.Runtime.Scenes.CurrentName);
+        Assert.Contains("Error: Building scene 'Broken' failed: FormatException: no steps", world.LogLines);
+    }
 }
