@@ -8,13 +8,12 @@ namespace Steelhaul.Game;
 /// <summary>The game's build list: every scene in load order, addressed by index or name.</summary>
 public static class GameScenes
 {
-
-
     /// <summary>The scene the game starts with when the command line names none.</summary>
     public static string First => SceneNames.Mission;
 
     public static void AddTo(SceneManager scenes)
     {
+        scenes.FailureScreen = BuildFailedScreen.Build;
         // Stand-ins hold the front end's places until its screens are built.
         scenes.Add(new SceneDefinition(SceneNames.Splash, PlaceholderScenes.Screen("STEELHAUL", "The splash screen goes here.")));
         scenes.Add(new SceneDefinition(SceneNames.MainMenu, PlaceholderScenes.Screen("MAIN MENU", "The main menu goes here.")));

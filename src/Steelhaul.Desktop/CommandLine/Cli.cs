@@ -5,7 +5,7 @@ namespace Steelhaul.Desktop.CommandLine;
 
 /// <summary>
 /// The steelhaul command line: the game with its flags, and the store command. Exit codes: 0 done, 1 the run failed
-/// (data directory taken or unusable, the window or the dump could not be made), 2 bad input (a flag, the input file,
+/// (data directory taken or unusable, a scene failed to build, the window or the dump could not be made), 2 bad input (a flag, the input file,
 /// the scene, or a window asked for where there is no display to open it on), with one line on stderr.
 /// </summary>
 public static class Cli

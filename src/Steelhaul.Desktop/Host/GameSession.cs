@@ -79,13 +79,21 @@ public sealed class GameSession
         || Runtime.Services.QuitRequested
         || (Options.Frames is { } n && Runtime.Time.FrameCount >= n);
 
-    /// <summary>Ends the run: unplayed script events, the dump, the --stats figures. Returns the exit code.</summary>
+    /// <summary>Ends the run: unplayed script events, the dump, the --stats figures. Returns the exit code: 1 when a scene failed to build, a screenshot or the dump could not be written.</summary>
     public int Finish(RenderStats? lastDrawn)
     {
         var runtime = Runtime;
         Script.ReportUnplayed();
         Log.Info($"Run ended after {runtime.Time.FrameCount} frames");
         int code = 0;
+        var failures = runtime.Scenes.BuildFailures;
+        if (failures.Count > 0)
+        {
+            // The player saw the failure screen; a script or CI run must not read the run as fine.
+            string more = failures.Count > 1 ? $" ({failures.Count - 1} more in the log)" : "";
+            Stderr.WriteLine("steelhaul: " + GameLauncher.OneLine(failures[0].Message) + more);
+            code = 1;
+        }
         if (_screenshotProblem is { } problem)
         {
             Stderr.WriteLine("steelhaul: " + problem);

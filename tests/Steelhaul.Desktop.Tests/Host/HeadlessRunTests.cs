@@ -1,4 +1,7 @@
+using Steelhaul.Desktop.Host;
 using Steelhaul.Desktop.Tests.Support;
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Game;
 
 namespace Steelhaul.Desktop.Tests.Host;
 
@@ -150,5 +153,32 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("cannot write the scene dump", Assert.Single(run.StderrLines));
+    }
+
+    [Fact]
+    public void A_scene_that_fails_to_build_fails_the_run_and_its_screen_leads_to_the_main_menu()
+    {
+        var content = new GameContent(scenes =>
+        {
+            GameScenes.AddTo(scenes);
+            scenes.Add(new SceneDefinition("Broken", (Action<Scene>)(_ => throw new InvalidOperationException("no stage file"))));
+        }, "Broken");
+        string stuck = _dir.File("stuck.json"), back = _dir.File("back.json");
+        string input = _dir.Write("back.jsonl", "{\"frame\":5,\"click\":\"MainMenuButton\"}");
+
+        var waiting = HostRun.Of(content, "--headless", "--frames", "3", "--dump", stuck, "--data-dir", _dir.DataDir);
+        var leaving = HostRun.Of(content, "--headless", "--frames", "10", "--input", input, "--dump", back, "--data-dir", _dir.DataDir);
+
+        foreach (var run in new[] { waiting, leaving })
+        {
+            Assert.Equal(1, run.ExitCode);
+            Assert.Equal("steelhaul: Building scene 'Broken' failed: InvalidOperationException: no stage file", Assert.Single(run.StderrLines));
+            Assert.Contains("Error: Building scene 'Broken' failed: InvalidOperationException: no stage file", run.StdoutLines);
+        }
+        var screen = Dump.Read(stuck);
+        Assert.Equal("Broken (build failed)", screen.Root.GetProperty("scene").GetProperty("name").GetString());
+        Assert.Equal("True", screen.Ui("Screen/MainMenuButton", "interactable"));
+        Assert.Equal("True", screen.Ui("Screen/MainMenuButton", "canvasDrawn"));
+        Assert.Equal("MainMenu", Dump.Read(back).Root.GetProperty("scene").GetProperty("name").GetString());
     }
 }

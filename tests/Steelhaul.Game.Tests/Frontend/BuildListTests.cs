@@ -1,7 +1,10 @@
 using Steelhaul.Engine;
+using Steelhaul.Engine.Input;
 using Steelhaul.Engine.Platform;
+using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
+using Steelhaul.Game.Content.Scenes;
 using Steelhaul.Game.Mission;
 using Steelhaul.Game.Tests.Support;
 
@@ -10,12 +13,12 @@ namespace Steelhaul.Game.Tests.Frontend;
 /// <summary>The game's own build list, each scene started on its own: it builds, runs and leads where its buttons say.</summary>
 public class BuildListTests
 {
-    private static TestWorld Start(string scene, int stage = 0)
+    private static TestWorld Start(string scene, Action<SceneManager>? more = null)
     {
         var log = new Log();
         var store = TempStore.Open(log);
-        store.SetInt(Keys.Stage, stage);
-        return TestWorld.Start(GameScenes.AddTo, scene, options: new RuntimeOptions { Seed = 1, Log = log, Store = store });
+        store.SetInt(Keys.Stage, 0);
+        return TestWorld.Start(s => { GameScenes.AddTo(s); more?.Invoke(s); }, scene, options: new RuntimeOptions { Seed = 1, Log = log, Store = store });
     }
 
     [Theory]
@@ -50,5 +53,31 @@ public class BuildListTests
 
         Assert.Equal(SceneNames.Mission, world.Runtime.Scenes.CurrentName);
         Assert.Equal(stage - 1, world.Runtime.Settings.GetInt(Keys.Stage));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void A_scene_that_fails_to_build_shows_why_and_leads_back_to_the_main_menu(Key? key)
+    {
+        var world = Start(SceneNames.MainMenu, s => s.Add(new SceneDefinition("Broken", _ => throw new InvalidOperationException("no stage file"))));
+        world.Runtime.Time.TimeScale = 0f; // as a mission's pause would leave it
+        world.Load("Broken");
+        world.Frame();
+
+        Assert.Equal("Broken (build failed)", world.Runtime.Scenes.CurrentName);
+        Assert.Equal(1f, world.Runtime.Time.TimeScale);
+        var shown = world.Scene.AllObjects.Select(o => o.GetComponent<Text>()?.Content).OfType<string>().ToArray();
+        Assert.Contains("The screen 'Broken' could not be built.", shown);
+        Assert.Contains("InvalidOperationException: no stage file", shown);
+
+        if (key is { } k) world.Tap(k);
+        else
+        {
+            Assert.Equal(ScriptedClickResult.Delivered, world.Runtime.UI.ClickByName(BuildFailedScreen.MenuButton));
+            world.Frames(2);
+        }
+        Assert.Equal(SceneNames.MainMenu, world.Runtime.Scenes.CurrentName);
     }
 }
