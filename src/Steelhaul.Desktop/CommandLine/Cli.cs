@@ -38,7 +38,7 @@ public static class Cli
         catch (Exception e)
         {
             // The last line of defence: one line, never a stack trace in the player's face.
-            stderr.WriteLine($"steelhaul: unexpected {e.GetType().Name}: {GameLauncher.OneLine(e.Message)}");
+            stderr.WriteLine($"steelhaul: unexpected {e.GetType().Name}: {MessageText.OneLine(e.Message)}");
             return Failed;
         }
     }
@@ -46,7 +46,7 @@ public static class Cli
     /// <summary>Writes a one-line complaint about the input to stderr and gives the exit code for it.</summary>
     internal static int Usage(TextWriter stderr, string message)
     {
-        stderr.WriteLine("steelhaul: " + GameLauncher.OneLine(message));
+        stderr.WriteLine("steelhaul: " + MessageText.OneLine(message));
         return BadInput;
     }
 

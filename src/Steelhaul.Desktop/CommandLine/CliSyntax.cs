@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Steelhaul.Desktop.Host;
 
 namespace Steelhaul.Desktop.CommandLine;
 
@@ -116,7 +117,7 @@ internal sealed class CliSyntax
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max) return n;
         string range = max == int.MaxValue ? (min == int.MinValue ? "a whole number" : $"a whole number of {min} or more") : $"a whole number from {min} to {max}";
-        r.AddError($"{flag} takes {range}, not '{text}'.");
+        r.AddError($"{flag} takes {range}, not {MessageText.Quote(text)}.");
         return 0;
     };
     public Command Store { get; }

@@ -3,6 +3,7 @@ using Steelhaul.Desktop.Host;
 using Steelhaul.Desktop.Scripting;
 using Steelhaul.Engine;
 using Steelhaul.Engine.Platform;
+using static Steelhaul.Desktop.Host.MessageText;
 
 namespace Steelhaul.Desktop.CommandLine;
 
@@ -20,7 +21,7 @@ internal static class GameCommand
         if (screenshot is not null)
         {
             if (headless) return Cli.Usage(stderr, "--screenshot needs a window; drop --headless, or run the window under xvfb-run.");
-            if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Cli.Usage(stderr, $"--screenshot saves PNG files; '{screenshot}' does not end in .png.");
+            if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Cli.Usage(stderr, $"--screenshot saves PNG files; {Quote(screenshot)} does not end in .png.");
         }
         if (!headless && parse.GetResult(syntax.Fps) is { Implicit: false })
             return Cli.Usage(stderr, "--fps sets the frame time of headless runs; the window follows the display. Add --headless or drop --fps.");
@@ -31,7 +32,7 @@ internal static class GameCommand
 
         string sceneName = parse.GetValue(syntax.Scene) ?? content.FirstScene;
         int sceneIndex = ResolveScene(content, sceneName, out string buildList);
-        if (sceneIndex < 0) return Cli.Usage(stderr, $"unknown scene '{sceneName}'; the build list has {buildList}.");
+        if (sceneIndex < 0) return Cli.Usage(stderr, $"unknown scene {Quote(sceneName)}; the build list has {buildList}.");
 
         var script = InputScript.Empty;
         if (parse.GetValue(syntax.Input) is { } inputFile)
@@ -83,9 +84,9 @@ internal static class GameCommand
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"'{path}' is not a usable path: {e.Message}";
+            return $"{Quote(path)} is not a usable path: {e.Message}";
         }
-        if (Directory.Exists(full)) return $"'{path}' is a folder; name a file.";
+        if (Directory.Exists(full)) return $"{Quote(path)} is a folder; name a file.";
         return null;
     }
 
@@ -94,7 +95,7 @@ internal static class GameCommand
         var probe = new Runtime(new RuntimeOptions { Log = new Log(), Seed = 0 });
         content.AddScenes(probe.Scenes);
         var scenes = probe.Scenes.BuildList;
-        buildList = scenes.Count == 0 ? "no scenes" : string.Join(", ", scenes.Select((s, i) => $"{i} '{s.Name}'"));
+        buildList = scenes.Count == 0 ? "no scenes" : string.Join(", ", scenes.Select((s, i) => $"{i} {Quote(s.Name)}"));
         return probe.Scenes.Resolve(nameOrIndex);
     }
 }

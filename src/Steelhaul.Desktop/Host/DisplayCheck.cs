@@ -26,8 +26,8 @@ public static partial class DisplayCheck
         }
         return askX11() switch
         {
-            X11Answer.NoAnswer => $"cannot connect to the display '{x11}'; {WayOut}",
-            X11Answer.NoOpenGL => $"the display '{x11}' has no OpenGL (GLX) to draw with; {WayOut}",
+            X11Answer.NoAnswer => $"cannot connect to the display {MessageText.Quote(x11)}; {WayOut}",
+            X11Answer.NoOpenGL => $"the display {MessageText.Quote(x11)} has no OpenGL (GLX) to draw with; {WayOut}",
             _ => null,
         };
     }

@@ -22,10 +22,10 @@ public static class GameLauncher
         using (held)
         {
             var log = new Log();
-            using var console = new RepeatFolding(stdout.WriteLine);
+            using var console = new RepeatFolding(line => stdout.WriteLine(MessageText.OneLine(line)));
             log.AddSink(console.Sink);
             using var logFile = LogFile.Attach(options.DataDirectory, log);
-            log.Info($"Steelhaul starting ({(options.Headless ? $"headless at {options.Fps} fps" : "window")}, data directory '{options.DataDirectory}')");
+            log.Info($"Steelhaul starting ({(options.Headless ? $"headless at {options.Fps} fps" : "window")}, data directory {MessageText.Quote(options.DataDirectory)})");
 
             SettingsStore store;
             try
@@ -35,7 +35,7 @@ public static class GameLauncher
             catch (IOException e)
             {
                 log.Error(e.Message);
-                stderr.WriteLine("steelhaul: " + OneLine(e.Message));
+                stderr.WriteLine("steelhaul: " + MessageText.OneLine(e.Message));
                 return 1;
             }
             using (store)
@@ -45,6 +45,4 @@ public static class GameLauncher
             }
         }
     }
-
-    internal static string OneLine(string text) => text.ReplaceLineEndings(" ");
 }

@@ -69,7 +69,7 @@ public sealed class GameSession
     /// <summary>Notes a screenshot that could not be saved; the run then ends with exit code 1 and says why on stderr.</summary>
     public void ScreenshotFailed(string problem)
     {
-        Log.Error(char.ToUpperInvariant(problem[0]) + problem[1..]);
+        Log.Error(AsSentence(problem));
         _screenshotProblem = problem;
     }
 
@@ -91,12 +91,12 @@ public sealed class GameSession
         {
             // The player saw the failure screen; a script or CI run must not read the run as fine.
             string more = failures.Count > 1 ? $" ({failures.Count - 1} more in the log)" : "";
-            Stderr.WriteLine("steelhaul: " + GameLauncher.OneLine(failures[0].Message) + more);
+            Stderr.WriteLine("steelhaul: " + MessageText.OneLine(failures[0].Message) + more);
             code = 1;
         }
         if (_screenshotProblem is { } problem)
         {
-            Stderr.WriteLine("steelhaul: " + problem);
+            Stderr.WriteLine("steelhaul: " + MessageText.OneLine(problem));
             code = 1;
         }
         if (Options.DumpFile is { } dump)
@@ -104,16 +104,20 @@ public sealed class GameSession
             try
             {
                 SceneDump.WriteFile(runtime, dump);
-                Log.Info($"Scene state written to '{dump}'");
+                Log.Info($"Scene state written to {MessageText.Quote(dump)}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
             {
-                Log.Error($"Cannot write the scene dump '{dump}': {e.Message}");
-                Stderr.WriteLine($"steelhaul: cannot write the scene dump '{dump}': {e.Message}");
+                string why = $"cannot write the scene dump {MessageText.Quote(dump)}: {MessageText.OneLine(e.Message)}";
+                Log.Error(AsSentence(why));
+                Stderr.WriteLine("steelhaul: " + why);
                 code = 1;
             }
         }
         Recorder?.WriteReport(Stdout, lastDrawn, windowed: !Options.Headless);
         return code;
     }
+
+    // Messages are written for "steelhaul: ..." on stderr; a log line starts with a capital.
+    private static string AsSentence(string message) => char.ToUpperInvariant(message[0]) + message[1..];
 }

@@ -33,7 +33,7 @@ public sealed class LogFile : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The game still runs; the lines still reach standard output.
-            log.Warning($"Cannot write the log file '{path}': {e.Message}");
+            log.Warning($"Cannot write the log file {MessageText.Quote(path)}: {e.Message}");
             return null;
         }
     }
@@ -47,7 +47,7 @@ public sealed class LogFile : IDisposable
 
     private void Write(string line)
     {
-        try { _writer.WriteLine(line); }
+        try { _writer.WriteLine(MessageText.OneLine(line)); }
         catch (IOException) { /* a full disk must not stop the game */ }
     }
 }

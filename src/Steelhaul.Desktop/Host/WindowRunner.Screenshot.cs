@@ -14,7 +14,7 @@ public static partial class WindowRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            session.ScreenshotFailed($"cannot save the screenshot '{path}': {e.Message}");
+            session.ScreenshotFailed($"cannot save the screenshot {MessageText.Quote(path)}: {e.Message}");
             return;
         }
         // TakeScreenshot would drop the folders from the path; reading the screen back keeps them.
@@ -23,7 +23,7 @@ public static partial class WindowRunner
         var image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (saved) session.Log.Info($"Screenshot saved to '{path}'");
-        else session.ScreenshotFailed($"cannot save the screenshot '{path}'");
+        if (saved) session.Log.Info($"Screenshot saved to {MessageText.Quote(path)}");
+        else session.ScreenshotFailed($"cannot save the screenshot {MessageText.Quote(path)}");
     }
 }

@@ -1,3 +1,5 @@
+using static Steelhaul.Desktop.Host.MessageText;
+
 namespace Steelhaul.Desktop.Scripting;
 
 /// <summary>
@@ -40,7 +42,7 @@ public sealed class InputScript
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            throw new InputScriptException($"cannot read the input file '{path}': {e.Message}");
+            throw new InputScriptException($"cannot read the input file {Quote(path)}: {e.Message}");
         }
         return Parse(lines, path);
     }
@@ -59,7 +61,7 @@ public sealed class InputScript
             }
             catch (FormatException e)
             {
-                throw new InputScriptException($"input file '{source}' line {i + 1}: {e.Message}");
+                throw new InputScriptException($"input file {Quote(source)} line {i + 1}: {e.Message}");
             }
         }
         return new InputScript(events);

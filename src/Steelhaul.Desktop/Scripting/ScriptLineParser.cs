@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Steelhaul.Engine.Input;
 using Steelhaul.Engine.UI;
+using static Steelhaul.Desktop.Host.MessageText;
 
 namespace Steelhaul.Desktop.Scripting;
 
@@ -29,7 +30,7 @@ internal static class ScriptLineParser
             var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (var p in root.EnumerateObject())
             {
-                if (!fields.TryAdd(p.Name, p.Value)) throw new FormatException($"field '{p.Name}' appears twice");
+                if (!fields.TryAdd(p.Name, p.Value)) throw new FormatException($"field {Quote(p.Name)} appears twice");
             }
 
             if (!fields.TryGetValue("frame", out var frameValue)) throw new FormatException("missing \"frame\"");
@@ -45,7 +46,7 @@ internal static class ScriptLineParser
             }
             if (kind is null)
             {
-                string unknown = fields.Keys.FirstOrDefault(f => f != "frame") is { } f ? $"unknown field '{f}'; " : "";
+                string unknown = fields.Keys.FirstOrDefault(f => f != "frame") is { } f ? $"unknown field {Quote(f)}; " : "";
                 throw new FormatException($"{unknown}expected one of \"click\", \"key\", \"axis\", \"button\" or \"touch\"");
             }
 
@@ -73,7 +74,7 @@ internal static class ScriptLineParser
         string name = NonEmptyString(f, "key");
         // Only a key's own name: enum parsing would also take numbers ("+3") and comma lists ("Space, W") as values.
         if (!IsPlainName(name) || !Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key))
-            throw new FormatException($"unknown key '{name}'; keys are {string.Join(", ", Enum.GetNames<Key>().Skip(1))}");
+            throw new FormatException($"unknown key {Quote(name)}; keys are {string.Join(", ", Enum.GetNames<Key>().Skip(1))}");
         return new ScriptEvent(line, frame, ScriptEventKind.Key, Key: key, Down: Bool(f, "down"));
     }
 
@@ -104,7 +105,7 @@ internal static class ScriptLineParser
             "down" => ScriptEventKind.TouchDown,
             "move" => ScriptEventKind.TouchMove,
             "up" => ScriptEventKind.TouchUp,
-            _ => throw new FormatException($"unknown touch '{phase}'; a touch is \"down\", \"move\" or \"up\""),
+            _ => throw new FormatException($"unknown touch {Quote(phase)}; a touch is \"down\", \"move\" or \"up\""),
         };
         int id = 0;
         if (f.TryGetValue("id", out var idValue))
@@ -120,7 +121,7 @@ internal static class ScriptLineParser
     {
         foreach (var name in f.Keys)
             if (Array.IndexOf(allowed, name) < 0)
-                throw new FormatException($"unknown field '{name}' for a {kind} event (it takes {string.Join(", ", allowed.Select(a => "\"" + a + "\""))})");
+                throw new FormatException($"unknown field {Quote(name)} for a {kind} event (it takes {string.Join(", ", allowed.Select(a => "\"" + a + "\""))})");
     }
 
     private static string NonEmptyString(Dictionary<string, JsonElement> f, string name)

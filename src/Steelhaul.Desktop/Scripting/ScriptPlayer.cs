@@ -1,6 +1,7 @@
 using System.Numerics;
 using Steelhaul.Engine;
 using Steelhaul.Engine.Input;
+using Steelhaul.Desktop.Host;
 
 namespace Steelhaul.Desktop.Scripting;
 
@@ -43,7 +44,7 @@ public sealed class ScriptPlayer
         {
             case ScriptEventKind.Click:
                 var result = _runtime.UI.ClickByName(e.Name);
-                _runtime.Log.Info($"Script line {e.Line}, frame {frame}: click '{e.Name}': {result}");
+                _runtime.Log.Info($"Script line {e.Line}, frame {frame}: click {MessageText.Quote(e.Name)}: {result}");
                 break;
             case ScriptEventKind.Key:
                 input.SetKey(e.Key, e.Down);
