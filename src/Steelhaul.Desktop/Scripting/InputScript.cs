@@ -4,7 +4,7 @@ namespace Steelhaul.Desktop.Scripting;
 
 /// <summary>
 /// Scripted input read from a JSON Lines file: one event per line, in frame order (lines of one frame keep their order).
-/// Blank lines and lines starting with '#' are skipped.
+/// Blank lines and lines starting with '#' are skipped. The file is read as a stream under <see cref="ScriptLimits"/>.
 /// </summary>
 /// <remarks>
 /// The lines it takes:
@@ -19,51 +19,141 @@ namespace Steelhaul.Desktop.Scripting;
 /// </remarks>
 public sealed class InputScript
 {
-    private readonly ScriptEvent[] _events;
+    // A long script is mostly the same few names: each is kept once, and events hold no references.
+    private readonly List<Packed> _events;
+    private readonly List<string> _names;
 
-    public InputScript(IEnumerable<ScriptEvent> events)
+    private InputScript(List<Packed> events, List<string> names)
     {
-        // Stable: events of one frame run in the order the file gives them.
-        _events = events.OrderBy(e => e.Frame).ToArray();
+        _events = events;
+        _names = names;
+    }
+
+    public InputScript(IEnumerable<ScriptEvent> events) : this(new List<Packed>(), new List<string>())
+    {
+        var packer = new Packer(_events, _names);
+        foreach (var e in events) packer.Add(e);
+        packer.Sort();
     }
 
     public static InputScript Empty { get; } = new(Array.Empty<ScriptEvent>());
 
-    /// <summary>Every event, sorted by frame.</summary>
-    public IReadOnlyList<ScriptEvent> Events => _events;
+    /// <summary>How many events the script holds.</summary>
+    public int Count => _events.Count;
+
+    /// <summary>The <paramref name="index"/>-th event in frame order.</summary>
+    public ScriptEvent this[int index] => _events[index].Unpack(_names);
 
     /// <summary>Reads and checks a whole file; throws <see cref="InputScriptException"/> at the first problem.</summary>
-    public static InputScript Load(string path)
+    public static InputScript Load(string path, ScriptLimits? limits = null)
     {
-        string[] lines;
+        limits ??= ScriptLimits.Default;
         try
         {
-            lines = File.ReadAllLines(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+            // A regular file says its size: one too large is refused before a byte of it is read.
+            if (file.CanSeek && file.Length > limits.MaxBytes)
+                throw new InputScriptException($"input file {Quote(path)} holds {file.Length:N0} bytes; an input script may hold at most {ScriptLimits.Size(limits.MaxBytes)}");
+            return Read(file, path, limits);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             throw new InputScriptException($"cannot read the input file {Quote(path)}: {e.Message}");
         }
-        return Parse(lines, path);
     }
 
-    /// <summary>Checks the lines of a script; <paramref name="source"/> names it in errors.</summary>
-    public static InputScript Parse(IReadOnlyList<string> lines, string source)
+    /// <summary>Reads and checks a script from a stream; <paramref name="source"/> names it in errors.</summary>
+    public static InputScript Read(Stream stream, string source, ScriptLimits limits)
     {
-        var events = new List<ScriptEvent>();
-        for (int i = 0; i < lines.Count; i++)
+        var reader = new ScriptLineReader(stream, source, limits);
+        var script = new InputScript(new List<Packed>(), new List<string>());
+        var packer = new Packer(script._events, script._names);
+        while (reader.Next(out var line))
         {
-            string text = lines[i].Trim();
-            if (text.Length == 0 || text[0] == '#') continue;
+            var text = Trim(reader.Line == 1 ? WithoutByteOrderMark(line, source) : line);
+            if (text.IsEmpty || text.Span[0] == (byte)'#') continue;
             try
             {
-                events.Add(ScriptLineParser.Parse(text, i + 1));
+                packer.Add(ScriptLineParser.Parse(text, reader.Line));
             }
             catch (FormatException e)
             {
-                throw new InputScriptException($"input file {Quote(source)} line {i + 1}: {e.Message}");
+                throw InputScriptException.AtLine(source, reader.Line, e.Message);
             }
         }
-        return new InputScript(events);
+        packer.Sort();
+        return script;
+    }
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(ReadOnlyMemory<byte> first, string source)
+    {
+        var s = first.Span;
+        if (s.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) return first[3..];
+        if (s.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]) || s.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]))
+            throw InputScriptException.AtLine(source, 1, "the file is UTF-16; save it as UTF-8");
+        return first;
+    }
+
+    private static ReadOnlyMemory<byte> Trim(ReadOnlyMemory<byte> line)
+    {
+        var s = line.Span;
+        int start = 0, end = s.Length;
+        while (start < end && IsBlank(s[start])) start++;
+        while (end > start && IsBlank(s[end - 1])) end--;
+        return line[start..end];
+    }
+
+    private static bool IsBlank(byte b) => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\f' or (byte)'\v';
+
+    /// <summary>Fills the event list, keeping each name once and noting whether the file was already in frame order.</summary>
+    private sealed class Packer(List<Packed> events, List<string> names)
+    {
+        private readonly Dictionary<string, int> _nameIndex = new(StringComparer.Ordinal);
+        private bool _inOrder = true;
+
+        public void Add(in ScriptEvent e)
+        {
+            if (events.Count > 0 && e.Frame < events[^1].Frame) _inOrder = false;
+            events.Add(Packed.From(e, NameIndex(e.Name)));
+        }
+
+        // Lines are unique, so ordering by frame then line keeps the file's order within a frame.
+        public void Sort()
+        {
+            if (!_inOrder) events.Sort(static (a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.Line.CompareTo(b.Line));
+        }
+
+        private int NameIndex(string name)
+        {
+            if (name.Length == 0) return -1;
+            if (!_nameIndex.TryGetValue(name, out int i))
+            {
+                i = names.Count;
+                names.Add(name);
+                _nameIndex.Add(name, i);
+            }
+            return i;
+        }
+    }
+
+    /// <summary>
+    /// One event in 32 bytes: <see cref="A"/> is the name's index, the key or the touch id; <see cref="B"/> the axis
+    /// value or x; <see cref="C"/> y.
+    /// </summary>
+    private readonly record struct Packed(long Frame, int Line, int A, float B, float C, ScriptEventKind Kind, bool Down)
+    {
+        public static Packed From(in ScriptEvent e, int name) => e.Kind switch
+        {
+            ScriptEventKind.Key => new(e.Frame, e.Line, (int)e.Key, 0, 0, e.Kind, e.Down),
+            ScriptEventKind.TouchDown or ScriptEventKind.TouchMove or ScriptEventKind.TouchUp => new(e.Frame, e.Line, e.TouchId, e.X, e.Y, e.Kind, false),
+            _ => new(e.Frame, e.Line, name, e.Value, 0, e.Kind, e.Down),
+        };
+
+        public ScriptEvent Unpack(List<string> names) => Kind switch
+        {
+            ScriptEventKind.Key => new(Line, Frame, Kind, Key: (Steelhaul.Engine.Input.Key)A, Down: Down),
+            ScriptEventKind.TouchDown or ScriptEventKind.TouchMove or ScriptEventKind.TouchUp => new(Line, Frame, Kind, TouchId: A, X: B, Y: C),
+            _ => new(Line, Frame, Kind, Name: A >= 0 ? names[A] : "", Value: B, Down: Down),
+        };
     }
 }

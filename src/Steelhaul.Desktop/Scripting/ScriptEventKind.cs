@@ -1,7 +1,7 @@
 namespace Steelhaul.Desktop.Scripting;
 
 /// <summary>What one line of an input script does.</summary>
-public enum ScriptEventKind
+public enum ScriptEventKind : byte
 {
     /// <summary>A touch on the active button of the named object, delivered only where a finger could click it.</summary>
     Click,

@@ -10,12 +10,13 @@ internal static class ScriptLineParser
 {
     private static readonly string[] KindFields = { "click", "key", "axis", "button", "touch" };
 
-    public static ScriptEvent Parse(string text, int line)
+    /// <summary>Parses one line of UTF-8, already trimmed; the document reads <paramref name="utf8"/> in place.</summary>
+    public static ScriptEvent Parse(ReadOnlyMemory<byte> utf8, int line)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text);
+            doc = JsonDocument.Parse(utf8);
         }
         catch (JsonException e)
         {

@@ -19,22 +19,25 @@ public sealed class ScriptPlayer
     }
 
     /// <summary>Events still waiting for their frame.</summary>
-    public int Pending => _script.Events.Count - _next;
+    public int Pending => _script.Count - _next;
 
     /// <summary>Feeds every event due by the coming frame; call right before <see cref="Runtime.Frame"/>.</summary>
     public void BeforeFrame()
     {
-        var events = _script.Events;
         long coming = _runtime.Time.FrameCount + 1;
-        while (_next < events.Count && events[_next].Frame <= coming)
-            Apply(events[_next++], coming);
+        while (_next < _script.Count && _script[_next] is var e && e.Frame <= coming)
+        {
+            _next++;
+            Apply(e, coming);
+        }
     }
 
     /// <summary>Says in the log how many events the run ended before reaching.</summary>
     public void ReportUnplayed()
     {
-        if (Pending > 0)
-            _runtime.Log.Warning($"The run ended at frame {_runtime.Time.FrameCount} with {Pending} scripted event(s) not played (the next is line {_script.Events[_next].Line}, frame {_script.Events[_next].Frame}).");
+        if (Pending == 0) return;
+        var next = _script[_next];
+        _runtime.Log.Warning($"The run ended at frame {_runtime.Time.FrameCount} with {Pending} scripted event(s) not played (the next is line {next.Line}, frame {next.Frame}).");
     }
 
     private void Apply(in ScriptEvent e, long frame)
