@@ -16,7 +16,7 @@ public static class GameLauncher
     {
         if (!DataDirectoryLock.TryAcquire(options.DataDirectory, out var held, out string refusal))
         {
-            stderr.WriteLine("steelhaul: " + refusal);
+            stderr.WriteLine("steelhaul: " + MessageText.OneLine(refusal));
             return 1;
         }
         using (held)

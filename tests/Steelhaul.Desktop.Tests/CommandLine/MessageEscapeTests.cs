@@ -32,6 +32,7 @@ public sealed class MessageEscapeTests : IDisposable
     [InlineData("--headless --scene No\nSuch", 2, "unknown scene 'No\\nSuch'")]
     [InlineData("--headless --frames 1\n2", 2, "not '1\\n2'")]
     [InlineData("--headless --frames 1 --dump {dir}/file/du\nmp.json", 1, "cannot write the scene dump '{dir}/file/du\\nmp.json'")]
+    [InlineData("--headless --frames 1 --data-dir {dir}/file/da\nta", 1, "data directory '{dir}/file/da\\nta'")]
     public void ErrorsNamingAPathOrValueWithANewlineStayOneLine(string args, int exitCode, string named)
     {
         _dir.Write("bad\nscript.jsonl", "{\"frame\":1,\"click\":\"PlayButton\"}", "[1]");
@@ -39,7 +40,8 @@ public sealed class MessageEscapeTests : IDisposable
         _dir.Write("file", "a plain file, not a folder");
         Directory.CreateDirectory(_dir.File("fol\nder"));
 
-        var run = HostRun.Of([.. args.Replace("{dir}", _dir.Root).Split(' '), "--data-dir", _dir.DataDir]);
+        string[] given = args.Replace("{dir}", _dir.Root).Split(' ');
+        var run = HostRun.Of(given.Contains("--data-dir") ? given : [.. given, "--data-dir", _dir.DataDir]);
 
         Assert.Equal(exitCode, run.ExitCode);
         Assert.Contains(named.Replace("{dir}", _dir.Root), Assert.Single(run.StderrLines));
