@@ -22,6 +22,8 @@ public sealed class SettingsStore : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    private const int LockWaitSeconds = 5;
+
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS settings (
             key  TEXT PRIMARY KEY NOT NULL,
@@ -187,35 +189,36 @@ public sealed class SettingsStore : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled handle would keep a file we moved aside open behind our back.
             Pooling = false,
+            // Seconds a statement waits for another process's write to end before it fails.
+            DefaultTimeout = LockWaitSeconds,
         }.ToString();
 
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
+            // SQLite's own wait polls every few milliseconds; the library's, used without it, sleeps 150 ms a turn.
+            Execute(connection, $"PRAGMA busy_timeout={LockWaitSeconds * 1000}");
             // SQLite quietly falls back to read-only for a file it cannot write; say so now, not at the first save.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new IOException($"{FileName} is read-only; check the permissions of it and of its directory.");
 
-            // Looked at before anything writes, so another program's file is left as it was.
-            long appId = Scalar<long>(connection, "PRAGMA application_id");
-            long objects = Scalar<long>(connection, "SELECT count(*) FROM sqlite_schema");
-            if (appId != ApplicationId && (appId != 0 || objects != 0))
+            // Recognised, and made when new, in one IMMEDIATE transaction: a process creating the same new file at
+            // the same moment waits for it to end, so neither ever looks at the other's half-made file.
+            Execute(connection, "BEGIN IMMEDIATE");
+            if (Unfit(connection) is { } why)
             {
-                Reject(connection, path, log, "belongs to another program");
+                Execute(connection, "ROLLBACK");
+                Reject(connection, path, log, why);
                 return null;
             }
+            Execute(connection, "COMMIT");
 
+            // Only now: switching a file to WAL rewrites its header, and another program's file is left as it was.
             string mode = Scalar<string>(connection, "PRAGMA journal_mode=WAL");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 throw new IOException($"{FileName} cannot be written (its journal mode stays '{mode}').");
             Execute(connection, "PRAGMA synchronous=NORMAL");
-
-            // IMMEDIATE, so a tool creating the same new file at the same moment waits instead of failing.
-            if (appId == 0)
-                Execute(connection, $"BEGIN IMMEDIATE; PRAGMA application_id={ApplicationId}; PRAGMA user_version={SchemaVersion}; {Schema}; COMMIT");
-            else
-                Execute(connection, Schema);
 
             var cache = Load(connection, log);
             return new SettingsStore(path, connection, cache);
@@ -230,6 +233,19 @@ public sealed class SettingsStore : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    // Null when the file is ours (made so first if it was new); else why it cannot be used.
+    private static string? Unfit(SqliteConnection connection)
+    {
+        long appId = Scalar<long>(connection, "PRAGMA application_id");
+        long objects = Scalar<long>(connection, "SELECT count(*) FROM sqlite_schema");
+        if (appId == 0 && objects == 0)
+        {
+            Execute(connection, $"PRAGMA application_id={ApplicationId}; PRAGMA user_version={SchemaVersion}; {Schema}");
+            return null;
+        }
+        return appId == ApplicationId ? null : "belongs to another program";
     }
 
     private static Dictionary<string, Cached> Load(SqliteConnection connection, Log log)
