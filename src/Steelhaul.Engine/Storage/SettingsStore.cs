@@ -18,6 +18,9 @@ public sealed class SettingsStore : IDisposable
     internal const int ApplicationId = 0x53485354;
     internal const int SchemaVersion = 1;
 
+    // The columns of layout 1 as pragma_table_info lists them, names and declared types in order.
+    private const string Columns = "key TEXT,kind TEXT,num INTEGER,str TEXT";
+
     // SQLite result codes that mean the file is not a usable database at all.
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
@@ -59,8 +62,8 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>
     /// Opens (or creates) the store in <paramref name="dataDirectory"/>, creating the directory if needed.
-    /// A corrupt or foreign file is moved aside with its -wal and -shm files, logged once, and replaced
-    /// by a fresh store. An unusable location throws <see cref="IOException"/> with a message for the player.
+    /// A corrupt, foreign or differently laid out file (or a directory in its place) is moved aside with its -wal and
+    /// -shm files, logged once, and replaced by a fresh store. An unusable location throws <see cref="IOException"/> with a message for the player.
     /// </summary>
     public static SettingsStore Open(string dataDirectory, Log log)
     {
@@ -180,9 +183,16 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    // Returns null once a corrupt or foreign file has been moved aside and logged.
+    // Returns null once a corrupt, foreign or differently laid out file has been moved aside and logged.
     private static SettingsStore? TryOpenFile(string path, Log log)
     {
+        // SQLite cannot open a directory; in the way of the store, it is set aside like a bad file.
+        if (Directory.Exists(path))
+        {
+            Reject(null, path, log, "is a directory");
+            return null;
+        }
+
         var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -225,7 +235,7 @@ public sealed class SettingsStore : IDisposable
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
-            Reject(connection, path, log, $"is damaged ({e.Message.TrimEnd('.')})");
+            Reject(connection, path, log, $"is damaged ({Detail(e)})");
             return null;
         }
         catch
@@ -235,7 +245,7 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    // Null when the file is ours (made so first if it was new); else why it cannot be used.
+    // Null when the file is ours and in this layout (made so first if it was new); else why it cannot be used.
     private static string? Unfit(SqliteConnection connection)
     {
         long appId = Scalar<long>(connection, "PRAGMA application_id");
@@ -245,7 +255,20 @@ public sealed class SettingsStore : IDisposable
             Execute(connection, $"PRAGMA application_id={ApplicationId}; PRAGMA user_version={SchemaVersion}; {Schema}");
             return null;
         }
-        return appId == ApplicationId ? null : "belongs to another program";
+        if (appId != ApplicationId) return "belongs to another program";
+
+        long version = Scalar<long>(connection, "PRAGMA user_version");
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT group_concat(name || ' ' || type, ',') FROM pragma_table_info('settings')";
+            if (version != SchemaVersion || command.ExecuteScalar() as string != Columns)
+                return $"has a layout this game does not know (version {version})";
+        }
+
+        // Cheap for a store this small, and it finds damage that reading the table never meets, such as a broken
+        // free list that only shows once a write needs a page.
+        string check = Scalar<string>(connection, "PRAGMA quick_check(1)");
+        return check == "ok" ? null : $"is damaged ({OneLine(check)})";
     }
 
     private static Dictionary<string, Cached> Load(SqliteConnection connection, Log log)
@@ -290,7 +313,7 @@ public sealed class SettingsStore : IDisposable
         return (command, key, value);
     }
 
-    private static void Reject(SqliteConnection connection, string path, Log log, string why)
+    private static void Reject(SqliteConnection? connection, string path, Log log, string why)
     {
         string aside;
         try
@@ -302,12 +325,12 @@ public sealed class SettingsStore : IDisposable
         }
         finally
         {
-            connection.Dispose();
+            connection?.Dispose();
         }
         log.Info($"Settings store '{path}' {why}; moved it aside, with any -wal and -shm, as '{Path.GetFileName(aside)}' and started a fresh store.");
     }
 
-    // Moves the file and its WAL companions to one unused timestamped name; returns the new main path.
+    // Moves the file (or directory) and its WAL companions to one unused timestamped name; returns the new main path.
     private static string MoveAside(string path)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
@@ -319,11 +342,17 @@ public sealed class SettingsStore : IDisposable
         {
             if (File.Exists(path + suffix))
                 File.Move(path + suffix, aside + suffix, overwrite: false);
+            else if (Directory.Exists(path + suffix))
+                Directory.Move(path + suffix, aside + suffix);
         }
         return aside;
 
-        static bool Taken(string name) => File.Exists(name) || File.Exists(name + "-wal") || File.Exists(name + "-shm");
+        static bool Taken(string name) => Path.Exists(name) || Path.Exists(name + "-wal") || Path.Exists(name + "-shm");
     }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+
+    private static string Detail(Exception e) => OneLine(e.Message).TrimEnd('.');
 
     private static T Scalar<T>(SqliteConnection connection, string sql)
     {
