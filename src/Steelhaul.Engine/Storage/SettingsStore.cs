@@ -7,7 +7,9 @@ namespace Steelhaul.Engine.Storage;
 /// <remarks>
 /// Reads come from an in-memory copy and never touch SQLite or throw. Each write is one committed
 /// statement in a WAL database, so it survives the process being killed the moment the call returns.
-/// The in-memory copy is loaded at open: a tool writing the same file meanwhile is seen on the next open.
+/// Another process writing the same file (the store command beside a running game) is seen at the next
+/// <see cref="Sync"/>, which the runtime calls at the start of every frame: the copy is loaded again, so
+/// the game never writes back a value it has not seen.
 /// </remarks>
 public sealed class SettingsStore : IDisposable
 {
@@ -39,12 +41,15 @@ public sealed class SettingsStore : IDisposable
     private const string UpsertTail = " ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, num = excluded.num, str = excluded.str";
 
     private readonly object _gate = new();
-    private readonly Dictionary<string, Cached> _cache;
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _setInt;
     private readonly SqliteCommand _setFloat;
     private readonly SqliteCommand _setString;
     private readonly SqliteParameter _intKey, _intValue, _floatKey, _floatBits, _stringKey, _stringValue;
+    // A raw statement, so the check each frame allocates nothing.
+    private readonly SQLitePCL.sqlite3_stmt _dataVersion;
+    private Dictionary<string, Cached> _cache;
+    private long _seenDataVersion;
     private bool _disposed;
 
     private SettingsStore(string path, SqliteConnection connection, Dictionary<string, Cached> cache)
@@ -55,6 +60,8 @@ public sealed class SettingsStore : IDisposable
         (_setInt, _intKey, _intValue) = Prepare(connection, "'int', $num, NULL", "$num", SqliteType.Integer);
         (_setFloat, _floatKey, _floatBits) = Prepare(connection, "'float', $num, NULL", "$num", SqliteType.Integer);
         (_setString, _stringKey, _stringValue) = Prepare(connection, "'string', NULL, $str", "$str", SqliteType.Text);
+        Check(SQLitePCL.raw.sqlite3_prepare_v2(connection.Handle, "PRAGMA data_version", out _dataVersion), connection);
+        OutsideWriteSeen();
     }
 
     /// <summary>Full path of the database file.</summary>
@@ -140,12 +147,26 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Takes in what other processes have written since the last call. Cheap enough for every frame: when nothing
+    /// changed it is one small SQLite step and allocates nothing.
+    /// </summary>
+    public void Sync()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            if (OutsideWriteSeen()) Reload();
+        }
+    }
+
     public void Dispose()
     {
         lock (_gate)
         {
             if (_disposed) return;
             _disposed = true;
+            _dataVersion.Dispose();
             _setInt.Dispose();
             _setFloat.Dispose();
             _setString.Dispose();
@@ -180,6 +201,28 @@ public sealed class SettingsStore : IDisposable
             command.ExecuteNonQuery();
             // Only after the commit, so memory never claims what the disk does not hold.
             _cache[key] = value;
+        }
+    }
+
+    private bool OutsideWriteSeen()
+    {
+        int rc = SQLitePCL.raw.sqlite3_step(_dataVersion);
+        long version = rc == SQLitePCL.raw.SQLITE_ROW ? SQLitePCL.raw.sqlite3_column_int64(_dataVersion, 0) : _seenDataVersion;
+        SQLitePCL.raw.sqlite3_reset(_dataVersion);
+        if (version == _seenDataVersion) return false;
+        _seenDataVersion = version;
+        return true;
+    }
+
+    private void Reload()
+    {
+        try
+        {
+            _cache = Load(_connection, log: null);
+        }
+        catch (SqliteException)
+        {
+            // The copy stays as it is; the next outside write tries again.
         }
     }
 
@@ -271,7 +314,8 @@ public sealed class SettingsStore : IDisposable
         return check == "ok" ? null : $"is damaged ({OneLine(check)})";
     }
 
-    private static Dictionary<string, Cached> Load(SqliteConnection connection, Log log)
+    // Null-logging for reloads: the ignored rows were reported when the store was opened.
+    private static Dictionary<string, Cached> Load(SqliteConnection connection, Log? log)
     {
         var cache = new Dictionary<string, Cached>(StringComparer.Ordinal);
         using var command = connection.CreateCommand();
@@ -294,7 +338,7 @@ public sealed class SettingsStore : IDisposable
             if (value is { } v)
                 cache[key] = v;
             else
-                log.Info($"Settings store: ignoring key '{key}' with unknown kind '{kind}' or a malformed value.");
+                log?.Info($"Settings store: ignoring key '{key}' with unknown kind '{kind}' or a malformed value.");
         }
         return cache;
     }
@@ -353,6 +397,11 @@ public sealed class SettingsStore : IDisposable
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     private static string Detail(Exception e) => OneLine(e.Message).TrimEnd('.');
+
+    private static void Check(int rc, SqliteConnection connection)
+    {
+        if (rc != SQLitePCL.raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, connection.Handle);
+    }
 
     private static T Scalar<T>(SqliteConnection connection, string sql)
     {
