@@ -46,7 +46,8 @@ static int Race(string name)
     string? directory;
     while ((directory = Console.ReadLine()) != null)
     {
-        using (var store = SettingsStore.Open(directory, log))
+        // As `store set` opens it: a write that fails throws rather than wait in memory.
+        using (var store = SettingsStore.Open(directory, log, failedSavesThrow: true))
             store.SetString(name, directory);
         Console.WriteLine("acked " + directory);
     }

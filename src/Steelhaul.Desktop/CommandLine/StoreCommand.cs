@@ -95,7 +95,8 @@ internal static class StoreCommand
         SettingsStore store;
         try
         {
-            store = SettingsStore.Open(directory, log);
+            // A write that fails must fail the command, not wait in memory for a retry that never comes.
+            store = SettingsStore.Open(directory, log, failedSavesThrow: true);
         }
         catch (IOException e)
         {
