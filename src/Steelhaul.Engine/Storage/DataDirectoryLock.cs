@@ -42,12 +42,17 @@ public sealed class DataDirectoryLock : IDisposable
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            message = $"Another Steelhaul is already running with the data directory '{dataDirectory}' (it holds '{path}'). Close it and start again.";
+            message = $"Another Steelhaul is already running with the data directory {StoreText.Shown(dataDirectory)} (it holds {StoreText.Shown(path)}). Close it and start again.";
             return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
-            message = $"Cannot lock the data directory '{dataDirectory}': {e.Message}";
+            message = $"Cannot lock the data directory {StoreText.Shown(dataDirectory)}: {StoreText.OneLine(e.Message)} {StoreText.WritableHint(dataDirectory)}";
+            return false;
+        }
+        catch (IOException e)
+        {
+            message = $"Cannot lock the data directory {StoreText.Shown(dataDirectory)}: {StoreText.OneLine(e.Message)}";
             return false;
         }
 
