@@ -67,7 +67,8 @@ public sealed partial class Runtime
     /// <summary>
     /// Advances the game by one frame of <paramref name="realSeconds"/>; this thread's game statics are this runtime's
     /// from then on (<see cref="RuntimeStatics"/>). The order, which every behaviour relies on:
-    ///  1. The clock advances (scaled time by the time scale; real time by the real frame time).
+    ///  1. The clock advances (scaled time by the time scale; real time by the real frame time); the settings store
+    ///     takes in what other processes wrote to it and retries a failed save when one is due.
     ///  2. Input for this frame is latched and the UI delivers touches and clicks.
     ///  3. Fixed physics steps of 0.02 scaled seconds (none at time scale 0), each: pending first-enable calls,
     ///     physics-step calls, the physics world's step, then collision-start calls.
@@ -83,6 +84,7 @@ public sealed partial class Runtime
     {
         RuntimeStatics.TakeOver(this);
         Time.BeginFrame(realSeconds);
+        Store?.Sync();
 
         Input.BeginFrame();
         UI.ProcessInput();

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Globalization;
-using System.Text;
 using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Storage;
 
@@ -8,22 +7,26 @@ namespace Steelhaul.Desktop.CommandLine;
 
 /// <summary>
 /// store list | get KEY | set KEY VALUE [--int|--float|--string] | reset, on the store of --data-dir. It takes no lock:
-/// the store is a WAL database, so a tool may write beside a running game (which sees the change at its next start).
+/// the store is a WAL database, so a tool may write beside a running game, which takes the change in at its next frame.
 /// </summary>
 internal static class StoreCommand
 {
+    /// <summary>One line per entry, "key kind value", keys and strings written by <see cref="StoreText.Field"/>.</summary>
     public static int List(CliSyntax syntax, ParseResult parse, TextWriter stdout, TextWriter stderr) =>
-        WithStore(syntax, parse, stderr, store =>
+        WithExistingStore(syntax, parse, stderr, Cli.Ok, "", store =>
         {
             foreach (var e in store.List())
-                stdout.WriteLine($"{e.Key} {KindName(e.Kind)} {Escape(Format(e))}");
+            {
+                string value = e.Value is string text ? StoreText.Field(text) : Format(e);
+                stdout.WriteLine($"{StoreText.Field(e.Key)} {KindName(e.Kind)} {value}");
+            }
             return Cli.Ok;
         });
 
     public static int Get(CliSyntax syntax, ParseResult parse, TextWriter stdout, TextWriter stderr)
     {
         string key = parse.GetValue(syntax.Key)!;
-        return WithStore(syntax, parse, stderr, store =>
+        return WithExistingStore(syntax, parse, stderr, Cli.Failed, $"no setting {StoreText.Shown(key)}: ", store =>
         {
             foreach (var e in store.List())
             {
@@ -31,7 +34,7 @@ internal static class StoreCommand
                 stdout.WriteLine(Format(e));
                 return Cli.Ok;
             }
-            stderr.WriteLine($"steelhaul: no setting '{key}' in '{store.FilePath}'");
+            stderr.WriteLine($"steelhaul: no setting {StoreText.Shown(key)} in {StoreText.Shown(store.FilePath)}");
             return Cli.Failed;
         });
     }
@@ -51,7 +54,10 @@ internal static class StoreCommand
         if (asFloat)
         {
             if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f))
-                return Cli.Usage(stderr, $"'{text}' is not a float (write it like 1.5, -2e3 or NaN).");
+                return Cli.Usage(stderr, $"{StoreText.Shown(text)} is not a float (write it like 1.5 or -2e3).");
+            // 1e39 reads as Infinity: the game would get a value nobody meant.
+            if (!float.IsFinite(f))
+                return Cli.Usage(stderr, $"{StoreText.Shown(text)} is not a finite float; --float takes numbers from -3.4e38 to 3.4e38, not NaN or infinities.");
             write = s => s.SetFloat(key, f);
         }
         else if (asString)
@@ -64,7 +70,7 @@ internal static class StoreCommand
         }
         else if (asInt)
         {
-            return Cli.Usage(stderr, $"'{text}' is not an int (a whole number from {int.MinValue} to {int.MaxValue}).");
+            return Cli.Usage(stderr, $"{StoreText.Shown(text)} is not an int (a whole number from {int.MinValue} to {int.MaxValue}).");
         }
         else
         {
@@ -85,17 +91,30 @@ internal static class StoreCommand
             return Cli.Ok;
         });
 
-    private static int WithStore(CliSyntax syntax, ParseResult parse, TextWriter stderr, Func<SettingsStore, int> action)
+    // Reading a store that was never made makes none: it says that nothing is stored and exits with nothingCode.
+    private static int WithExistingStore(CliSyntax syntax, ParseResult parse, TextWriter stderr, int nothingCode, string nothingPrefix,
+        Func<SettingsStore, int> action) =>
+        WithStore(syntax, parse, stderr, action, directory =>
+        {
+            if (Path.Exists(Path.Combine(directory, SettingsStore.FileName))) return null;
+            stderr.WriteLine($"steelhaul: {nothingPrefix}nothing is stored in {StoreText.Shown(directory)} (it has no {SettingsStore.FileName} yet)");
+            return nothingCode;
+        });
+
+    private static int WithStore(CliSyntax syntax, ParseResult parse, TextWriter stderr, Func<SettingsStore, int> action,
+        Func<string, int?>? before = null)
     {
         string? directory = Cli.DataDirectory(syntax, parse, stderr);
         if (directory is null) return Cli.BadInput;
+        if (before?.Invoke(directory) is { } early) return early;
         // The store's own lines (a damaged file moved aside) are news for whoever runs the tool.
         var log = new Log();
         log.AddSink(stderr.WriteLine);
         SettingsStore store;
         try
         {
-            store = SettingsStore.Open(directory, log);
+            // A write that fails must fail the command, not wait in memory for a retry that never comes.
+            store = SettingsStore.Open(directory, log, failedSavesThrow: true);
         }
         catch (IOException e)
         {
@@ -110,7 +129,7 @@ internal static class StoreCommand
             }
             catch (Exception e) when (e is IOException or Microsoft.Data.Sqlite.SqliteException)
             {
-                stderr.WriteLine($"steelhaul: cannot change '{store.FilePath}': {e.Message.ReplaceLineEndings(" ")}");
+                stderr.WriteLine($"steelhaul: cannot change {StoreText.Shown(store.FilePath)}: {e.Message.ReplaceLineEndings(" ")}");
                 return Cli.Failed;
             }
         }
@@ -130,23 +149,4 @@ internal static class StoreCommand
         float f => f.ToString("R", CultureInfo.InvariantCulture),
         _ => (string)e.Value,
     };
-
-    // One entry per line in the listing: line breaks and tabs inside strings are written as escapes.
-    private static string Escape(string value)
-    {
-        if (value.AsSpan().IndexOfAny("\\\n\r\t") < 0) return value;
-        var sb = new StringBuilder(value.Length + 8);
-        foreach (char c in value)
-        {
-            sb.Append(c switch
-            {
-                '\\' => "\\\\",
-                '\n' => "\\n",
-                '\r' => "\\r",
-                '\t' => "\\t",
-                _ => c.ToString(),
-            });
-        }
-        return sb.ToString();
-    }
 }

@@ -42,7 +42,8 @@ public sealed class LogFile : IDisposable
     {
         _log.RemoveSink(_folding.Sink);
         _folding.Flush();
-        _writer.Dispose();
+        try { _writer.Dispose(); }
+        catch (IOException) { /* lines a full disk refused are still buffered; they are lost, not the run */ }
     }
 
     private void Write(string line)

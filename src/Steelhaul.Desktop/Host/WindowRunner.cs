@@ -55,6 +55,7 @@ public static partial class WindowRunner
         using var renderer = new SceneRenderer(runtime);
         using var canvases = new CanvasDrawer(runtime, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var overlay = new FrameOverlay();
+        var saveNotice = new SaveNotice(runtime);
         var timings = new FrameTimings();
         var fullscreen = new FullscreenToggle();
         bool captured = false;
@@ -81,7 +82,7 @@ public static partial class WindowRunner
 
             bool last = session.ShouldStop;
             Raylib.BeginDrawing();
-            DrawScreen(renderer, canvases, overlay, timings);
+            DrawScreen(renderer, canvases, overlay, saveNotice, timings);
             double captureMs = 0;
             if (last && screenshot is not null)
             {
@@ -104,19 +105,21 @@ public static partial class WindowRunner
         {
             // Closed by the player: the back buffer is gone after the swap, so draw the final state once more to save it.
             Raylib.BeginDrawing();
-            DrawScreen(renderer, canvases, overlay, timings);
+            DrawScreen(renderer, canvases, overlay, saveNotice, timings);
             SaveScreenshot(session, screenshot);
             Raylib.EndDrawing();
         }
         return session.Finish(renderer.Stats);
     }
 
-    private static void DrawScreen(SceneRenderer renderer, CanvasDrawer canvases, FrameOverlay overlay, FrameTimings timings)
+    private static void DrawScreen(SceneRenderer renderer, CanvasDrawer canvases, FrameOverlay overlay, SaveNotice saveNotice,
+        FrameTimings timings)
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         renderer.Draw(width, height);
         canvases.Draw(width, height);
+        saveNotice.Draw(width, height);
         overlay.Draw(timings, renderer.Stats);
     }
 }

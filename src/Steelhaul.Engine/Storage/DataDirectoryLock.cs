@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 
 namespace Steelhaul.Engine.Storage;
 
@@ -36,16 +37,22 @@ public sealed class DataDirectoryLock : IDisposable
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: a write the disk refuses is then not kept back to fail again when the lock is let go.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            message = $"Another Steelhaul is already running with the data directory '{dataDirectory}' (it holds '{path}'). Close it and start again.";
+            message = $"Another Steelhaul is already running with the data directory {StoreText.Shown(dataDirectory)} (it holds {StoreText.Shown(path)}). Close it and start again.";
             return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
-            message = $"Cannot lock the data directory '{dataDirectory}': {e.Message}";
+            message = $"Cannot lock the data directory {StoreText.Shown(dataDirectory)}: {StoreText.OneLine(e.Message)} {StoreText.WritableHint(dataDirectory)}";
+            return false;
+        }
+        catch (IOException e)
+        {
+            message = $"Cannot lock the data directory {StoreText.Shown(dataDirectory)}: {StoreText.OneLine(e.Message)}";
             return false;
         }
 
@@ -53,9 +60,7 @@ public sealed class DataDirectoryLock : IDisposable
         {
             // The pid is only for a person looking at the file; the lock is the flock, not the content.
             stream.SetLength(0);
-            using (var writer = new StreamWriter(stream, leaveOpen: true))
-                writer.WriteLine(Environment.ProcessId);
-            stream.Flush();
+            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
         }
         catch (IOException)
         {
@@ -70,7 +75,14 @@ public sealed class DataDirectoryLock : IDisposable
     /// <summary>Releases the lock; a later <see cref="TryAcquire"/> from any process then succeeds.</summary>
     public void Dispose()
     {
-        _stream?.Dispose();
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is left to write; the kernel drops the flock with the descriptor all the same.
+        }
         _stream = null;
     }
 

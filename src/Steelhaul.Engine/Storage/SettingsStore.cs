@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Steelhaul.Engine.Platform;
 
@@ -5,9 +6,12 @@ namespace Steelhaul.Engine.Storage;
 
 /// <summary>The persistent key-value store behind all lasting progress and many in-game signals.</summary>
 /// <remarks>
-/// Reads come from an in-memory copy and never touch SQLite or throw. Each write is one committed
-/// statement in a WAL database, so it survives the process being killed the moment the call returns.
-/// The in-memory copy is loaded at open: a tool writing the same file meanwhile is seen on the next open.
+/// Reads come from an in-memory copy and never touch SQLite or throw. Each write is one committed statement in a WAL
+/// database, so once saved it survives the process being killed the moment the call returns. Another process writing
+/// the same file (the store command beside a running game) is seen at the next <see cref="Sync"/>, which the runtime
+/// calls at the start of every frame: the copy is loaded again, so the game never writes back a value it has not seen.
+/// A write that fails (a full disk, an I/O error, a store turned read-only) never throws into the game: the value
+/// stays in memory, one line is logged, <see cref="SaveProblem"/> says why, and it is tried again every few seconds.
 /// </remarks>
 public sealed class SettingsStore : IDisposable
 {
@@ -18,9 +22,21 @@ public sealed class SettingsStore : IDisposable
     internal const int ApplicationId = 0x53485354;
     internal const int SchemaVersion = 1;
 
+    // The columns of layout 1 as pragma_table_info lists them, names and declared types in order.
+    private const string Columns = "key TEXT,kind TEXT,num INTEGER,str TEXT";
+
     // SQLite result codes that mean the file is not a usable database at all.
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    // Those SQLite gives for a directory it may not create its files in, and for a full disk.
+    private const int SqliteReadOnly = 8;
+    private const int SqliteCantOpen = 14;
+    private const int SqliteIoError = 10;
+    private const int SqliteFull = 13;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+
+    private const int LockWaitSeconds = 5;
 
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS settings (
@@ -34,45 +50,78 @@ public sealed class SettingsStore : IDisposable
     private const string UpsertTail = " ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, num = excluded.num, str = excluded.str";
 
     private readonly object _gate = new();
-    private readonly Dictionary<string, Cached> _cache;
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _setInt;
-    private readonly SqliteCommand _setFloat;
-    private readonly SqliteCommand _setString;
-    private readonly SqliteParameter _intKey, _intValue, _floatKey, _floatBits, _stringKey, _stringValue;
+    private readonly Log _log;
+    private readonly bool _failedSavesThrow;
+    private readonly Upsert _setInt, _setFloat, _setString;
+    // Values written but not yet on disk because saving fails; kept over reloads, since they are the game's newer word.
+    private readonly Dictionary<string, Cached> _pending = new(StringComparer.Ordinal);
+    // A raw statement, so the check each frame allocates nothing.
+    private readonly SQLitePCL.sqlite3_stmt _dataVersion;
+    private Dictionary<string, Cached> _cache;
+    private long _seenDataVersion;
+    private string? _saveProblem;
+    private long _failedAt;
     private bool _disposed;
 
-    private SettingsStore(string path, SqliteConnection connection, Dictionary<string, Cached> cache)
+    private SettingsStore(string path, SqliteConnection connection, Dictionary<string, Cached> cache, Log log, bool failedSavesThrow)
     {
         FilePath = path;
+        _failedSavesThrow = failedSavesThrow;
         _connection = connection;
         _cache = cache;
-        (_setInt, _intKey, _intValue) = Prepare(connection, "'int', $num, NULL", "$num", SqliteType.Integer);
-        (_setFloat, _floatKey, _floatBits) = Prepare(connection, "'float', $num, NULL", "$num", SqliteType.Integer);
-        (_setString, _stringKey, _stringValue) = Prepare(connection, "'string', NULL, $str", "$str", SqliteType.Text);
+        _log = log;
+        _setInt = new Upsert(connection, "'int', $num, NULL", "$num", SqliteType.Integer);
+        _setFloat = new Upsert(connection, "'float', $num, NULL", "$num", SqliteType.Integer);
+        _setString = new Upsert(connection, "'string', NULL, $str", "$str", SqliteType.Text);
+        Check(SQLitePCL.raw.sqlite3_prepare_v2(connection.Handle, "PRAGMA data_version", out _dataVersion), connection);
+        OutsideWriteSeen();
     }
 
     /// <summary>Full path of the database file.</summary>
     public string FilePath { get; }
 
     /// <summary>
-    /// Opens (or creates) the store in <paramref name="dataDirectory"/>, creating the directory if needed.
-    /// A corrupt or foreign file is moved aside with its -wal and -shm files, logged once, and replaced
-    /// by a fresh store. An unusable location throws <see cref="IOException"/> with a message for the player.
+    /// Why the values in memory cannot be saved at the moment (a few words for the player, such as "the disk is
+    /// full"), or null when everything written is on disk.
     /// </summary>
-    public static SettingsStore Open(string dataDirectory, Log log)
+    public string? SaveProblem
+    {
+        get
+        {
+            lock (_gate) return _saveProblem;
+        }
+    }
+
+    /// <summary>The store's own connection, through which tests make SQLite refuse writes.</summary>
+    internal SqliteConnection Connection => _connection;
+
+    /// <summary>How long a failing save waits before it is tried again; tests shorten it.</summary>
+    internal TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Opens (or creates) the store in <paramref name="dataDirectory"/>, creating the directory if needed.
+    /// A corrupt, foreign or differently laid out file (or a directory in its place) is moved aside with its -wal and
+    /// -shm files, logged once, and replaced by a fresh store. An unusable location throws <see cref="IOException"/>
+    /// with a message for the player.
+    /// </summary>
+    /// <param name="failedSavesThrow">
+    /// For tools, which must report a write that did not happen: a failing save throws its <see cref="SqliteException"/>
+    /// and nothing is kept in memory.
+    /// </param>
+    public static SettingsStore Open(string dataDirectory, Log log, bool failedSavesThrow = false)
     {
         string path = Path.Combine(dataDirectory, FileName);
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            return TryOpenFile(path, log)
-                ?? TryOpenFile(path, log)
+            return TryOpenFile(path, log, failedSavesThrow)
+                ?? TryOpenFile(path, log, failedSavesThrow)
                 ?? throw new IOException($"{FileName} was rejected again after moving the bad one aside.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
-            throw new IOException($"Cannot open the settings store in '{dataDirectory}': {e.Message}", e);
+            throw new IOException($"Cannot open the settings store in {StoreText.Shown(dataDirectory)}: {Explain(e, dataDirectory)}", e);
         }
     }
 
@@ -86,19 +135,19 @@ public sealed class SettingsStore : IDisposable
         TryGet(key, StoreKind.String, out Cached c) ? c.Text! : string.Empty;
 
     public void SetInt(string key, int value) =>
-        Write(key, new Cached(StoreKind.Int, value, null), _setInt, _intKey, _intValue, value);
+        Write(key, new Cached(StoreKind.Int, value, null), _setInt, value);
 
     /// <summary>Stores the float's bit pattern, so NaN payloads, -0 and infinities come back exactly.</summary>
     public void SetFloat(string key, float value)
     {
         int bits = BitConverter.SingleToInt32Bits(value);
-        Write(key, new Cached(StoreKind.Float, bits, null), _setFloat, _floatKey, _floatBits, bits);
+        Write(key, new Cached(StoreKind.Float, bits, null), _setFloat, bits);
     }
 
     public void SetString(string key, string value)
     {
         value ??= string.Empty;
-        Write(key, new Cached(StoreKind.String, 0, value), _setString, _stringKey, _stringValue, value);
+        Write(key, new Cached(StoreKind.String, 0, value), _setString, value);
     }
 
     /// <summary>Every entry, sorted by key in ordinal (case-sensitive) order; for tools.</summary>
@@ -122,16 +171,30 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    /// <summary>Deletes every entry, on disk and in memory.</summary>
+    /// <summary>Deletes every entry, on disk and in memory; for tools, so a failure throws.</summary>
     public void Reset()
     {
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            using var command = _connection.CreateCommand();
-            command.CommandText = "DELETE FROM settings";
-            command.ExecuteNonQuery();
+            Execute(_connection, "DELETE FROM settings");
             _cache.Clear();
+            _pending.Clear();
+            _saveProblem = null;
+        }
+    }
+
+    /// <summary>
+    /// Takes in what other processes have written since the last call and, while saving fails, tries again when it is
+    /// due. Cheap enough for every frame: when nothing changed it is one small SQLite step and allocates nothing.
+    /// </summary>
+    public void Sync()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            if (_saveProblem is not null && RetryDue) SavePending();
+            if (OutsideWriteSeen()) Reload();
         }
     }
 
@@ -141,6 +204,10 @@ public sealed class SettingsStore : IDisposable
         {
             if (_disposed) return;
             _disposed = true;
+            // One last try: the disk may have room again by the time the game quits.
+            if (_pending.Count > 0 && !SavePending())
+                _log.Error($"Settings store {StoreText.Shown(FilePath)}: {_pending.Count} value(s) could not be saved ({_saveProblem}) and are lost.");
+            _dataVersion.Dispose();
             _setInt.Dispose();
             _setFloat.Dispose();
             _setString.Dispose();
@@ -160,7 +227,7 @@ public sealed class SettingsStore : IDisposable
     }
 
     // The raw value stays unboxed until a write really happens, so re-setting a signal allocates nothing.
-    private void Write<T>(string key, Cached value, SqliteCommand command, SqliteParameter keyParameter, SqliteParameter valueParameter, T raw)
+    private void Write<T>(string key, Cached value, Upsert upsert, T raw)
         where T : notnull
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -170,59 +237,153 @@ public sealed class SettingsStore : IDisposable
             // Signals are often re-set to the value they already hold; the disk already has it.
             if (_cache.TryGetValue(key, out Cached old) && old.Equals(value)) return;
 
-            keyParameter.Value = key;
-            valueParameter.Value = raw;
-            command.ExecuteNonQuery();
-            // Only after the commit, so memory never claims what the disk does not hold.
+            // While saving fails only the retry touches the disk, so a full disk costs no time per write.
+            bool saved = (_saveProblem is null || (RetryDue && SavePending()))
+                && TryRun(upsert, key, raw);
             _cache[key] = value;
+            if (saved) _pending.Remove(key);
+            else _pending[key] = value;
         }
     }
 
-    // Returns null once a corrupt or foreign file has been moved aside and logged.
-    private static SettingsStore? TryOpenFile(string path, Log log)
+    private bool RetryDue => Stopwatch.GetElapsedTime(_failedAt) >= RetryInterval;
+
+    // Writes the values held back; true when none is left. The first failure ends the attempt.
+    private bool SavePending()
     {
+        foreach (var (key, value) in _pending)
+        {
+            bool saved = value.Kind switch
+            {
+                StoreKind.Int => TryRun(_setInt, key, value.Bits),
+                StoreKind.Float => TryRun(_setFloat, key, value.Bits),
+                _ => TryRun(_setString, key, value.Text!),
+            };
+            if (!saved) return false;
+            // Removing while enumerating is allowed for Dictionary.
+            _pending.Remove(key);
+        }
+        if (_saveProblem is not null)
+        {
+            _saveProblem = null;
+            _log.Info($"Settings store {StoreText.Shown(FilePath)} saves again; every value held in memory is on disk.");
+        }
+        return true;
+    }
+
+    private bool TryRun<T>(Upsert upsert, string key, T raw)
+        where T : notnull
+    {
+        try
+        {
+            upsert.Key.Value = key;
+            upsert.Value.Value = raw;
+            upsert.Command.ExecuteNonQuery();
+            return true;
+        }
+        catch (SqliteException e) when (!_failedSavesThrow)
+        {
+            _failedAt = Stopwatch.GetTimestamp();
+            if (_saveProblem is null)
+            {
+                _saveProblem = Reason(e);
+                _log.Error($"Settings store {StoreText.Shown(FilePath)} cannot save: {_saveProblem} ({Detail(e)}). " +
+                           $"The game goes on with the values in memory and tries again every {RetryInterval.TotalSeconds:0.#} s.");
+            }
+            return false;
+        }
+    }
+
+    // A few words for the player's notice.
+    private static string Reason(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
+    {
+        SqliteFull => "the disk is full",
+        SqliteReadOnly => "the store or its directory is read-only",
+        SqliteIoError => "the disk reports an I/O error",
+        SqliteCorrupt or SqliteNotADatabase => "the store file is damaged",
+        SqliteBusy or SqliteLocked => "another program keeps the store locked",
+        SqliteCantOpen => "a file of the store cannot be opened",
+        _ => "SQLite error " + e.SqliteErrorCode,
+    };
+
+    private bool OutsideWriteSeen()
+    {
+        int rc = SQLitePCL.raw.sqlite3_step(_dataVersion);
+        long version = rc == SQLitePCL.raw.SQLITE_ROW ? SQLitePCL.raw.sqlite3_column_int64(_dataVersion, 0) : _seenDataVersion;
+        SQLitePCL.raw.sqlite3_reset(_dataVersion);
+        if (version == _seenDataVersion) return false;
+        _seenDataVersion = version;
+        return true;
+    }
+
+    private void Reload()
+    {
+        Dictionary<string, Cached> disk;
+        try
+        {
+            disk = Load(_connection, log: null);
+        }
+        catch (SqliteException)
+        {
+            return; // the copy stays as it is; the next outside write tries again
+        }
+        foreach (var (key, value) in _pending) disk[key] = value;
+        _cache = disk;
+    }
+
+    // Returns null once a corrupt, foreign or differently laid out file has been moved aside and logged.
+    private static SettingsStore? TryOpenFile(string path, Log log, bool failedSavesThrow)
+    {
+        // SQLite cannot open a directory; in the way of the store, it is set aside like a bad file.
+        if (Directory.Exists(path))
+        {
+            Reject(null, path, log, "is a directory");
+            return null;
+        }
+
         var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled handle would keep a file we moved aside open behind our back.
             Pooling = false,
+            // Seconds a statement waits for another process's write to end before it fails.
+            DefaultTimeout = LockWaitSeconds,
         }.ToString();
 
         var connection = new SqliteConnection(connectionString);
         try
         {
             connection.Open();
+            // SQLite's own wait polls every few milliseconds; the library's, used without it, sleeps 150 ms a turn.
+            Execute(connection, $"PRAGMA busy_timeout={LockWaitSeconds * 1000}");
             // SQLite quietly falls back to read-only for a file it cannot write; say so now, not at the first save.
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new IOException($"{FileName} is read-only; check the permissions of it and of its directory.");
 
-            // Looked at before anything writes, so another program's file is left as it was.
-            long appId = Scalar<long>(connection, "PRAGMA application_id");
-            long objects = Scalar<long>(connection, "SELECT count(*) FROM sqlite_schema");
-            if (appId != ApplicationId && (appId != 0 || objects != 0))
+            // Recognised, and made when new, in one IMMEDIATE transaction: a process creating the same new file at
+            // the same moment waits for it to end, so neither ever looks at the other's half-made file.
+            Execute(connection, "BEGIN IMMEDIATE");
+            if (Unfit(connection) is { } why)
             {
-                Reject(connection, path, log, "belongs to another program");
+                Execute(connection, "ROLLBACK");
+                Reject(connection, path, log, why);
                 return null;
             }
+            Execute(connection, "COMMIT");
 
+            // Only now: switching a file to WAL rewrites its header, and another program's file is left as it was.
             string mode = Scalar<string>(connection, "PRAGMA journal_mode=WAL");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 throw new IOException($"{FileName} cannot be written (its journal mode stays '{mode}').");
             Execute(connection, "PRAGMA synchronous=NORMAL");
 
-            // IMMEDIATE, so a tool creating the same new file at the same moment waits instead of failing.
-            if (appId == 0)
-                Execute(connection, $"BEGIN IMMEDIATE; PRAGMA application_id={ApplicationId}; PRAGMA user_version={SchemaVersion}; {Schema}; COMMIT");
-            else
-                Execute(connection, Schema);
-
             var cache = Load(connection, log);
-            return new SettingsStore(path, connection, cache);
+            return new SettingsStore(path, connection, cache, log, failedSavesThrow);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
-            Reject(connection, path, log, $"is damaged ({e.Message.TrimEnd('.')})");
+            Reject(connection, path, log, $"is damaged ({Detail(e)})");
             return null;
         }
         catch
@@ -232,7 +393,34 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    private static Dictionary<string, Cached> Load(SqliteConnection connection, Log log)
+    // Null when the file is ours and in this layout (made so first if it was new); else why it cannot be used.
+    private static string? Unfit(SqliteConnection connection)
+    {
+        long appId = Scalar<long>(connection, "PRAGMA application_id");
+        long objects = Scalar<long>(connection, "SELECT count(*) FROM sqlite_schema");
+        if (appId == 0 && objects == 0)
+        {
+            Execute(connection, $"PRAGMA application_id={ApplicationId}; PRAGMA user_version={SchemaVersion}; {Schema}");
+            return null;
+        }
+        if (appId != ApplicationId) return "belongs to another program";
+
+        long version = Scalar<long>(connection, "PRAGMA user_version");
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT group_concat(name || ' ' || type, ',') FROM pragma_table_info('settings')";
+            if (version != SchemaVersion || command.ExecuteScalar() as string != Columns)
+                return $"has a layout this game does not know (version {version})";
+        }
+
+        // Cheap for a store this small, and it finds damage that reading the table never meets, such as a broken
+        // free list that only shows once a write needs a page.
+        string check = Scalar<string>(connection, "PRAGMA quick_check(1)");
+        return check == "ok" ? null : $"is damaged ({StoreText.OneLine(check)})";
+    }
+
+    // Null-logging for reloads: the ignored rows were reported when the store was opened.
+    private static Dictionary<string, Cached> Load(SqliteConnection connection, Log? log)
     {
         var cache = new Dictionary<string, Cached>(StringComparer.Ordinal);
         using var command = connection.CreateCommand();
@@ -255,26 +443,51 @@ public sealed class SettingsStore : IDisposable
             if (value is { } v)
                 cache[key] = v;
             else
-                log.Info($"Settings store: ignoring key '{key}' with unknown kind '{kind}' or a malformed value.");
+                log?.Info($"Settings store: ignoring key {StoreText.Shown(key)} with unknown kind {StoreText.Shown(kind)} or a malformed value.");
         }
         return cache;
     }
 
-    // One upsert per kind, prepared once; each write only reassigns the two parameters.
-    private static (SqliteCommand, SqliteParameter key, SqliteParameter value) Prepare(
-        SqliteConnection connection, string kindNumStr, string valueName, SqliteType valueType)
+    // Why opening failed, in words that say what to do when the directory is the trouble.
+    private static string Explain(Exception e, string dataDirectory)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = $"INSERT INTO settings (key, kind, num, str) VALUES ($key, {kindNumStr})" + UpsertTail;
-        var key = command.Parameters.Add("$key", SqliteType.Text);
-        var value = command.Parameters.Add(valueName, valueType);
-        key.Value = string.Empty;
-        value.Value = valueType == SqliteType.Text ? string.Empty : 0;
-        command.Prepare();
-        return (command, key, value);
+        bool refused = e is UnauthorizedAccessException
+            || e is SqliteException { SqliteErrorCode: var code } && (code & 0xFF) is SqliteReadOnly or SqliteCantOpen;
+        if (refused && Directory.Exists(dataDirectory) && !CanCreateFileIn(dataDirectory))
+            return "the directory is read-only, and the store must create and change files in it. " + StoreText.WritableHint(dataDirectory);
+        // Opening a WAL store makes its -shm and -wal files; on a full disk that fails as a bare I/O error.
+        if (e is SqliteException { SqliteErrorCode: var io } && (io & 0xFF) is SqliteIoError or SqliteFull && FreeBytes(dataDirectory) < 64 * 1024)
+            return $"the disk holding it is full ({Detail(e)}). Free some space and start again.";
+        return StoreText.OneLine(e.Message);
     }
 
-    private static void Reject(SqliteConnection connection, string path, Log log, string why)
+    private static long FreeBytes(string directory)
+    {
+        try
+        {
+            return new DriveInfo(directory).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            return long.MaxValue;
+        }
+    }
+
+    private static bool CanCreateFileIn(string directory)
+    {
+        try
+        {
+            using var probe = new FileStream(Path.Combine(directory, $".probe-{Environment.ProcessId}-{Guid.NewGuid():N}"),
+                FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static void Reject(SqliteConnection? connection, string path, Log log, string why)
     {
         string aside;
         try
@@ -286,12 +499,12 @@ public sealed class SettingsStore : IDisposable
         }
         finally
         {
-            connection.Dispose();
+            connection?.Dispose();
         }
-        log.Info($"Settings store '{path}' {why}; moved it aside, with any -wal and -shm, as '{Path.GetFileName(aside)}' and started a fresh store.");
+        log.Info($"Settings store {StoreText.Shown(path)} {why}; moved it aside, with any -wal and -shm, as {StoreText.Shown(Path.GetFileName(aside))} and started a fresh store.");
     }
 
-    // Moves the file and its WAL companions to one unused timestamped name; returns the new main path.
+    // Moves the file (or directory) and its WAL companions to one unused timestamped name; returns the new main path.
     private static string MoveAside(string path)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
@@ -303,10 +516,19 @@ public sealed class SettingsStore : IDisposable
         {
             if (File.Exists(path + suffix))
                 File.Move(path + suffix, aside + suffix, overwrite: false);
+            else if (Directory.Exists(path + suffix))
+                Directory.Move(path + suffix, aside + suffix);
         }
         return aside;
 
-        static bool Taken(string name) => File.Exists(name) || File.Exists(name + "-wal") || File.Exists(name + "-shm");
+        static bool Taken(string name) => Path.Exists(name) || Path.Exists(name + "-wal") || Path.Exists(name + "-shm");
+    }
+
+    private static string Detail(Exception e) => StoreText.OneLine(e.Message).TrimEnd('.');
+
+    private static void Check(int rc, SqliteConnection connection)
+    {
+        if (rc != SQLitePCL.raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, connection.Handle);
     }
 
     private static T Scalar<T>(SqliteConnection connection, string sql)
@@ -324,4 +546,25 @@ public sealed class SettingsStore : IDisposable
     }
 
     private readonly record struct Cached(StoreKind Kind, int Bits, string? Text);
+
+    // One upsert per kind, prepared once; each write only reassigns the two parameters.
+    private sealed class Upsert : IDisposable
+    {
+        public Upsert(SqliteConnection connection, string kindNumStr, string valueName, SqliteType valueType)
+        {
+            Command = connection.CreateCommand();
+            Command.CommandText = $"INSERT INTO settings (key, kind, num, str) VALUES ($key, {kindNumStr})" + UpsertTail;
+            Key = Command.Parameters.Add("$key", SqliteType.Text);
+            Value = Command.Parameters.Add(valueName, valueType);
+            Key.Value = string.Empty;
+            Value.Value = valueType == SqliteType.Text ? string.Empty : 0;
+            Command.Prepare();
+        }
+
+        public SqliteCommand Command { get; }
+        public SqliteParameter Key { get; }
+        public SqliteParameter Value { get; }
+
+        public void Dispose() => Command.Dispose();
+    }
 }

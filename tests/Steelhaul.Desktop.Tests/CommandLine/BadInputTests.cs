@@ -31,6 +31,10 @@ public sealed class BadInputTests : IDisposable
     [InlineData("store set level", "'set'")]
     [InlineData("store set level two --int", "not an int")]
     [InlineData("store set level 2.5x --float", "not a float")]
+    [InlineData("store set level 1e39 --float", "not a finite float")]
+    [InlineData("store set level -1e39 --float", "not a finite float")]
+    [InlineData("store set level NaN --float", "not a finite float")]
+    [InlineData("store set level Infinity --float", "not a finite float")]
     [InlineData("store set level 2 --int --string", "at most one")]
     [InlineData("store list --headless", "--headless")]
     public void IsRefusedWithOneLineAndTouchesNothing(string args, string named)

@@ -34,7 +34,7 @@ public sealed class StoreCommandTests : IDisposable
             "code string 007",
             "coins int 300",
             "debt int -40",
-            "name string Iron Hauler",
+            "name string \"Iron Hauler\"",
             "volume float 0.75",
         }, Store("list").StdoutLines);
 
@@ -45,7 +45,6 @@ public sealed class StoreCommandTests : IDisposable
     [Theory]
     [InlineData("--float", "1e-45", "1E-45")]
     [InlineData("--float", "-0", "-0")]
-    [InlineData("--float", "NaN", "NaN")]
     [InlineData("--string", "  spaced  ", "  spaced  ")]
     [InlineData("--int", "-2147483648", "-2147483648")]
     public void ValuesComeBackExactly(string kind, string value, string printed)
@@ -70,8 +69,70 @@ public sealed class StoreCommandTests : IDisposable
     {
         Store("set", "motd", "two\nlines", "--string");
 
-        Assert.Equal(new[] { "motd string two\\nlines" }, Store("list").StdoutLines);
+        Assert.Equal(new[] { "motd string \"two\\nlines\"" }, Store("list").StdoutLines);
         Assert.Equal("two\nlines", Store("get", "motd").Stdout.TrimEnd('\n'));
+    }
+
+    [Theory]
+    [InlineData("two\nlines", "x", "\"two\\nlines\" string x")]
+    [InlineData("has blank", "x", "\"has blank\" string x")]
+    [InlineData("say \"hi\"", "back\\slash", "\"say \\\"hi\\\"\" string \"back\\\\slash\"")]
+    [InlineData("tab\tkey", "", "\"tab\\tkey\" string \"\"")]
+    [InlineData("bell\u0007", "Ünïcødé ✓", "\"bell\\u0007\" string \"Ünïcødé ✓\"")]
+    [InlineData("plain", "Ünïcødé", "plain string Ünïcødé")]
+    public void ListQuotesKeysAndStringsThatWouldReadAmbiguously(string key, string value, string line)
+    {
+        Store("set", key, value, "--string");
+
+        Assert.Equal(new[] { line }, Store("list").StdoutLines);
+    }
+
+    [Theory]
+    [InlineData("list", 0)]
+    [InlineData("get coins", 1)]
+    public void ReadingAStoreThatWasNeverMadeSaysSoAndMakesNothing(string args, int exitCode)
+    {
+        foreach (bool directoryExists in new[] { false, true })
+        {
+            if (directoryExists) Directory.CreateDirectory(_dir.DataDir);
+            var run = Store(args.Split(' '));
+
+            Assert.Equal(exitCode, run.ExitCode);
+            Assert.Contains("nothing is stored", Assert.Single(run.StderrLines));
+            Assert.Empty(run.Stdout);
+            Assert.Equal(directoryExists, Directory.Exists(_dir.DataDir));
+            if (directoryExists) Assert.Empty(Directory.GetFileSystemEntries(_dir.DataDir));
+        }
+    }
+
+    [Fact]
+    public void AKeyWithALineBreakStaysOnOneLineOfTheMessage()
+    {
+        Store("set", "coins", "1");
+
+        var run = Store("get", "two\nlines");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no setting 'two\\nlines'", Assert.Single(run.StderrLines));
+    }
+
+    [Theory]
+    [InlineData("set level 4")]
+    [InlineData("list")]
+    public void AReadOnlyDataDirectoryIsNamedWithTheWayOut(string args)
+    {
+        Store("set", "level", "3");
+        using var readOnly = ReadOnlyFolder.TryMake(_dir.DataDir);
+        if (readOnly is null) return; // nothing here can make a directory refuse files
+
+        var run = Store(args.Split(' '));
+
+        Assert.Equal(1, run.ExitCode);
+        string line = Assert.Single(run.StderrLines);
+        Assert.Contains($"'{_dir.DataDir}'", line);
+        Assert.Contains("read-only", line);
+        Assert.Contains("chmod u+w", line);
+        Assert.DoesNotContain("SQLite Error", line);
     }
 
     [Fact]

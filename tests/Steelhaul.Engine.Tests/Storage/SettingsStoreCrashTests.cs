@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Storage;
 using Steelhaul.StoreChild;
@@ -20,19 +19,7 @@ public sealed class SettingsStoreCrashTests : IDisposable
     [Fact]
     public async Task EveryAcknowledgedWriteSurvivesSigkill()
     {
-        string childDll = Path.Combine(AppContext.BaseDirectory, "Steelhaul.StoreChild.dll");
-        Assert.True(File.Exists(childDll), $"{childDll} is missing: the test project must reference tests/Steelhaul.StoreChild.");
-
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(childDll);
-        start.ArgumentList.Add(_dir.Path);
-
-        using var child = Process.Start(start)!;
+        using var child = StoreChildProcess.Start(_dir.Path);
         int lastAcked = -1;
         try
         {

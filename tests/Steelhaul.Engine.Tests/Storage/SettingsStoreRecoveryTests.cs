@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text;
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
@@ -20,7 +21,11 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
 
     private string DbPath => _dir.File(SettingsStore.FileName);
 
-    public static TheoryData<string> BadFiles => new() { "random bytes", "sqlite header then garbage", "short text", "another program's database" };
+    public static TheoryData<string> BadFiles => new()
+    {
+        "random bytes", "sqlite header then garbage", "short text", "another program's database",
+        "our id with another layout", "a free list that breaks only on write",
+    };
 
     // Lays the bad file down with -wal and -shm beside it, and returns the main file's bytes.
     private byte[] Plant(string kind)
@@ -51,6 +56,20 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
                 }
                 bytes = File.ReadAllBytes(DbPath);
                 break;
+            case "our id with another layout":
+                using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+                {
+                    other.Open();
+                    using var command = other.CreateCommand();
+                    command.CommandText = $"PRAGMA application_id={SettingsStore.ApplicationId}; PRAGMA user_version=2; " +
+                                          "CREATE TABLE settings (key TEXT PRIMARY KEY, value BLOB); INSERT INTO settings VALUES ('stage', x'03')";
+                    command.ExecuteNonQuery();
+                }
+                bytes = File.ReadAllBytes(DbPath);
+                break;
+            case "a free list that breaks only on write":
+                bytes = WithBrokenFreeList();
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind));
         }
@@ -60,8 +79,26 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         return bytes;
     }
 
+    // Our own store whose free pages are listed wrongly: reading it works, and so do small writes, but the first write
+    // that needs a new page finds the damage ("database disk image is malformed").
+    private byte[] WithBrokenFreeList()
+    {
+        using (var store = SettingsStore.Open(_dir.Path, _log))
+        {
+            for (int i = 0; i < 30; i++) store.SetString($"big{i}", new string('x', 3000));
+            store.Reset();
+            store.SetInt("kept", 1);
+        }
+        byte[] bytes = File.ReadAllBytes(DbPath);
+        int pageSize = BinaryPrimitives.ReadUInt16BigEndian(bytes.AsSpan(16));
+        int trunk = (int)BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(32));
+        Assert.True(trunk > 1, "the fixture needs free pages");
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan((trunk - 1) * pageSize + 4), int.MaxValue); // its count of leaf pages
+        return bytes;
+    }
+
     private string[] AsideFiles() =>
-        Directory.GetFiles(_dir.Path, "settings.db.corrupt-*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+        Directory.GetFileSystemEntries(_dir.Path, "settings.db.corrupt-*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
     [Theory]
     [MemberData(nameof(BadFiles))]
@@ -112,6 +149,23 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
             Assert.Empty(store.List());
         Assert.Contains("damaged", Assert.Single(_log.Recent));
         Assert.NotEmpty(AsideFiles());
+    }
+
+    [Fact]
+    public void ADirectoryInTheStoresPlaceIsMovedAsideWithWhatItHolds()
+    {
+        Directory.CreateDirectory(DbPath);
+        File.WriteAllText(Path.Combine(DbPath, "note.txt"), "kept");
+
+        using (var store = SettingsStore.Open(_dir.Path, _log))
+            store.SetInt("fresh", 1);
+
+        string aside = Assert.Single(AsideFiles());
+        Assert.Matches(AsideName, aside);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(_dir.File(aside), "note.txt")));
+        Assert.Contains("is a directory", Assert.Single(_log.Recent));
+        using (var store = SettingsStore.Open(_dir.Path, _log))
+            Assert.Equal(1, store.GetInt("fresh"));
     }
 
     [Fact]

@@ -51,6 +51,25 @@ public class CompletionTests
         Assert.DoesNotContain(m.LogLines, l => l.Contains("Error in "));
     }
 
+    [Fact]
+    public void Coins_a_tool_sets_mid_mission_are_paid_onto_not_written_over()
+    {
+        using var m = Playing(stage: 0, before: s => s.SetInt("totalcoins", 1000));
+        m.World.Frames(30);
+        string dataDirectory = Path.GetDirectoryName(m.Store.FilePath)!;
+        // `store set totalcoins 5000` while the game runs.
+        using (var tool = Engine.Storage.SettingsStore.Open(dataDirectory, new Engine.Platform.Log()))
+            tool.SetInt("totalcoins", 5000);
+
+        m.World.Frame();
+        m.KillAllEnemies();
+        m.World.Frames(2);
+
+        Assert.Equal(5100, m.Store.GetInt("totalcoins"));
+        using var after = Engine.Storage.SettingsStore.Open(dataDirectory, new Engine.Platform.Log());
+        Assert.Equal(5100, after.GetInt("totalcoins"));
+    }
+
     [Theory]
     [InlineData(0, "LEVEL2", "GAme complete level 1")]
     [InlineData(12, "LEVEL14", "GAme complete level 13")]
