@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Steelhaul.Desktop.Host;
+using Steelhaul.Engine.Platform;
 
 namespace Steelhaul.Desktop.CommandLine;
 

@@ -1,7 +1,8 @@
-using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.CommandLine;
 using System.Globalization;
 using Steelhaul.Desktop.Host;
+using Steelhaul.Engine.Platform;
 
 namespace Steelhaul.Desktop.CommandLine;
 

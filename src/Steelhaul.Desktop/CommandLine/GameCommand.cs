@@ -3,7 +3,7 @@ using Steelhaul.Desktop.Host;
 using Steelhaul.Desktop.Scripting;
 using Steelhaul.Engine;
 using Steelhaul.Engine.Platform;
-using static Steelhaul.Desktop.Host.MessageText;
+using static Steelhaul.Engine.Platform.MessageText;
 
 namespace Steelhaul.Desktop.CommandLine;
 

@@ -26,7 +26,7 @@ internal static class StoreCommand
     public static int Get(CliSyntax syntax, ParseResult parse, TextWriter stdout, TextWriter stderr)
     {
         string key = parse.GetValue(syntax.Key)!;
-        return WithExistingStore(syntax, parse, stderr, Cli.Failed, $"no setting {StoreText.Shown(key)}: ", store =>
+        return WithExistingStore(syntax, parse, stderr, Cli.Failed, $"no setting {MessageText.Quote(key)}: ", store =>
         {
             foreach (var e in store.List())
             {
@@ -34,7 +34,7 @@ internal static class StoreCommand
                 stdout.WriteLine(Format(e));
                 return Cli.Ok;
             }
-            stderr.WriteLine($"steelhaul: no setting {StoreText.Shown(key)} in {StoreText.Shown(store.FilePath)}");
+            stderr.WriteLine($"steelhaul: no setting {MessageText.Quote(key)} in {MessageText.Quote(store.FilePath)}");
             return Cli.Failed;
         });
     }
@@ -54,10 +54,10 @@ internal static class StoreCommand
         if (asFloat)
         {
             if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f))
-                return Cli.Usage(stderr, $"{StoreText.Shown(text)} is not a float (write it like 1.5 or -2e3).");
+                return Cli.Usage(stderr, $"{MessageText.Quote(text)} is not a float (write it like 1.5 or -2e3).");
             // 1e39 reads as Infinity: the game would get a value nobody meant.
             if (!float.IsFinite(f))
-                return Cli.Usage(stderr, $"{StoreText.Shown(text)} is not a finite float; --float takes numbers from -3.4e38 to 3.4e38, not NaN or infinities.");
+                return Cli.Usage(stderr, $"{MessageText.Quote(text)} is not a finite float; --float takes numbers from -3.4e38 to 3.4e38, not NaN or infinities.");
             write = s => s.SetFloat(key, f);
         }
         else if (asString)
@@ -70,7 +70,7 @@ internal static class StoreCommand
         }
         else if (asInt)
         {
-            return Cli.Usage(stderr, $"{StoreText.Shown(text)} is not an int (a whole number from {int.MinValue} to {int.MaxValue}).");
+            return Cli.Usage(stderr, $"{MessageText.Quote(text)} is not an int (a whole number from {int.MinValue} to {int.MaxValue}).");
         }
         else
         {
@@ -97,7 +97,7 @@ internal static class StoreCommand
         WithStore(syntax, parse, stderr, action, directory =>
         {
             if (Path.Exists(Path.Combine(directory, SettingsStore.FileName))) return null;
-            stderr.WriteLine($"steelhaul: {nothingPrefix}nothing is stored in {StoreText.Shown(directory)} (it has no {SettingsStore.FileName} yet)");
+            stderr.WriteLine($"steelhaul: {nothingPrefix}nothing is stored in {MessageText.Quote(directory)} (it has no {SettingsStore.FileName} yet)");
             return nothingCode;
         });
 
@@ -129,7 +129,7 @@ internal static class StoreCommand
             }
             catch (Exception e) when (e is IOException or Microsoft.Data.Sqlite.SqliteException)
             {
-                stderr.WriteLine($"steelhaul: cannot change {StoreText.Shown(store.FilePath)}: {e.Message.ReplaceLineEndings(" ")}");
+                stderr.WriteLine($"steelhaul: cannot change {MessageText.Quote(store.FilePath)}: {e.Message.ReplaceLineEndings(" ")}");
                 return Cli.Failed;
             }
         }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Steelhaul.Engine.Platform;
 
 namespace Steelhaul.Desktop.Host;
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Steelhaul.Engine.Platform;
 
 namespace Steelhaul.Desktop.Host;
 

@@ -1,4 +1,4 @@
-using static Steelhaul.Desktop.Host.MessageText;
+using static Steelhaul.Engine.Platform.MessageText;
 
 namespace Steelhaul.Desktop.Scripting;
 

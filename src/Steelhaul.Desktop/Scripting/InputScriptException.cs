@@ -1,4 +1,5 @@
 using Steelhaul.Desktop.Host;
+using Steelhaul.Engine.Platform;
 
 namespace Steelhaul.Desktop.Scripting;
 

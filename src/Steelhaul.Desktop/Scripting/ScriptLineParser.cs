@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Steelhaul.Engine.Input;
 using Steelhaul.Engine.UI;
-using static Steelhaul.Desktop.Host.MessageText;
+using static Steelhaul.Engine.Platform.MessageText;
 
 namespace Steelhaul.Desktop.Scripting;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Steelhaul.Engine;
-using Steelhaul.Engine.Input;
 using Steelhaul.Desktop.Host;
+using Steelhaul.Engine.Input;
+using Steelhaul.Engine.Platform;
+using Steelhaul.Engine;
 
 namespace Steelhaul.Desktop.Scripting;
 

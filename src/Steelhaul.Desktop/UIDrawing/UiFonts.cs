@@ -64,7 +64,7 @@ public sealed class UiFonts : IDisposable
         fonts = Array.Empty<Font>();
         if (!File.Exists(path))
         {
-            log.Warning($"Font {Host.MessageText.Quote(path)} not found; the UI uses raylib's built-in font.");
+            log.Warning($"Font {MessageText.Quote(path)} not found; the UI uses raylib's built-in font.");
             return false;
         }
         var loaded = new Font[Sizes.Length];
@@ -76,7 +76,7 @@ public sealed class UiFonts : IDisposable
             if (!Raylib.IsFontValid(font) || font.Texture.Id == builtIn)
             {
                 for (int j = 0; j < i; j++) Raylib.UnloadFont(loaded[j]);
-                log.Warning($"Font {Host.MessageText.Quote(path)} could not be loaded; the UI uses raylib's built-in font.");
+                log.Warning($"Font {MessageText.Quote(path)} could not be loaded; the UI uses raylib's built-in font.");
                 return false;
             }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

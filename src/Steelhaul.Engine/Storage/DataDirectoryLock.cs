@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
+using Steelhaul.Engine.Platform;
 
 namespace Steelhaul.Engine.Storage;
 
@@ -42,17 +43,17 @@ public sealed class DataDirectoryLock : IDisposable
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            message = $"Another Steelhaul is already running with the data directory {StoreText.Shown(dataDirectory)} (it holds {StoreText.Shown(path)}). Close it and start again.";
+            message = $"Another Steelhaul is already running with the data directory {MessageText.Quote(dataDirectory)} (it holds {MessageText.Quote(path)}). Close it and start again.";
             return false;
         }
         catch (UnauthorizedAccessException e)
         {
-            message = $"Cannot lock the data directory {StoreText.Shown(dataDirectory)}: {StoreText.OneLine(e.Message)} {StoreText.WritableHint(dataDirectory)}";
+            message = $"Cannot lock the data directory {MessageText.Quote(dataDirectory)}: {MessageText.OneLine(e.Message)} {StoreText.WritableHint(dataDirectory)}";
             return false;
         }
         catch (IOException e)
         {
-            message = $"Cannot lock the data directory {StoreText.Shown(dataDirectory)}: {StoreText.OneLine(e.Message)}";
+            message = $"Cannot lock the data directory {MessageText.Quote(dataDirectory)}: {MessageText.OneLine(e.Message)}";
             return false;
         }
 

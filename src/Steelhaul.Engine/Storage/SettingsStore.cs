@@ -121,7 +121,7 @@ public sealed class SettingsStore : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
-            throw new IOException($"Cannot open the settings store in {StoreText.Shown(dataDirectory)}: {Explain(e, dataDirectory)}", e);
+            throw new IOException($"Cannot open the settings store in {MessageText.Quote(dataDirectory)}: {Explain(e, dataDirectory)}", e);
         }
     }
 
@@ -206,7 +206,7 @@ public sealed class SettingsStore : IDisposable
             _disposed = true;
             // One last try: the disk may have room again by the time the game quits.
             if (_pending.Count > 0 && !SavePending())
-                _log.Error($"Settings store {StoreText.Shown(FilePath)}: {_pending.Count} value(s) could not be saved ({_saveProblem}) and are lost.");
+                _log.Error($"Settings store {MessageText.Quote(FilePath)}: {_pending.Count} value(s) could not be saved ({_saveProblem}) and are lost.");
             _dataVersion.Dispose();
             _setInt.Dispose();
             _setFloat.Dispose();
@@ -266,7 +266,7 @@ public sealed class SettingsStore : IDisposable
         if (_saveProblem is not null)
         {
             _saveProblem = null;
-            _log.Info($"Settings store {StoreText.Shown(FilePath)} saves again; every value held in memory is on disk.");
+            _log.Info($"Settings store {MessageText.Quote(FilePath)} saves again; every value held in memory is on disk.");
         }
         return true;
     }
@@ -287,7 +287,7 @@ public sealed class SettingsStore : IDisposable
             if (_saveProblem is null)
             {
                 _saveProblem = Reason(e);
-                _log.Error($"Settings store {StoreText.Shown(FilePath)} cannot save: {_saveProblem} ({Detail(e)}). " +
+                _log.Error($"Settings store {MessageText.Quote(FilePath)} cannot save: {_saveProblem} ({Detail(e)}). " +
                            $"The game goes on with the values in memory and tries again every {RetryInterval.TotalSeconds:0.#} s.");
             }
             return false;
@@ -416,7 +416,7 @@ public sealed class SettingsStore : IDisposable
         // Cheap for a store this small, and it finds damage that reading the table never meets, such as a broken
         // free list that only shows once a write needs a page.
         string check = Scalar<string>(connection, "PRAGMA quick_check(1)");
-        return check == "ok" ? null : $"is damaged ({StoreText.OneLine(check)})";
+        return check == "ok" ? null : $"is damaged ({MessageText.OneLine(check)})";
     }
 
     // Null-logging for reloads: the ignored rows were reported when the store was opened.
@@ -443,7 +443,7 @@ public sealed class SettingsStore : IDisposable
             if (value is { } v)
                 cache[key] = v;
             else
-                log?.Info($"Settings store: ignoring key {StoreText.Shown(key)} with unknown kind {StoreText.Shown(kind)} or a malformed value.");
+                log?.Info($"Settings store: ignoring key {MessageText.Quote(key)} with unknown kind {MessageText.Quote(kind)} or a malformed value.");
         }
         return cache;
     }
@@ -458,7 +458,7 @@ public sealed class SettingsStore : IDisposable
         // Opening a WAL store makes its -shm and -wal files; on a full disk that fails as a bare I/O error.
         if (e is SqliteException { SqliteErrorCode: var io } && (io & 0xFF) is SqliteIoError or SqliteFull && FreeBytes(dataDirectory) < 64 * 1024)
             return $"the disk holding it is full ({Detail(e)}). Free some space and start again.";
-        return StoreText.OneLine(e.Message);
+        return MessageText.OneLine(e.Message);
     }
 
     private static long FreeBytes(string directory)
@@ -501,7 +501,7 @@ public sealed class SettingsStore : IDisposable
         {
             connection?.Dispose();
         }
-        log.Info($"Settings store {StoreText.Shown(path)} {why}; moved it aside, with any -wal and -shm, as {StoreText.Shown(Path.GetFileName(aside))} and started a fresh store.");
+        log.Info($"Settings store {MessageText.Quote(path)} {why}; moved it aside, with any -wal and -shm, as {MessageText.Quote(Path.GetFileName(aside))} and started a fresh store.");
     }
 
     // Moves the file (or directory) and its WAL companions to one unused timestamped name; returns the new main path.
@@ -524,7 +524,7 @@ public sealed class SettingsStore : IDisposable
         static bool Taken(string name) => Path.Exists(name) || Path.Exists(name + "-wal") || Path.Exists(name + "-shm");
     }
 
-    private static string Detail(Exception e) => StoreText.OneLine(e.Message).TrimEnd('.');
+    private static string Detail(Exception e) => MessageText.OneLine(e.Message).TrimEnd('.');
 
     private static void Check(int rc, SqliteConnection connection)
     {

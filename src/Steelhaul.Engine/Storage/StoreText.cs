@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Text;
+using Steelhaul.Engine.Platform;
 
 namespace Steelhaul.Engine.Storage;
 
 /// <summary>
-/// How keys, values and paths are written where a person or a script reads them: in the store listing, and inside
-/// messages, which must stay on one line whatever a key or a path holds.
+/// How keys and values are written in the store listing, so a script reads each back unambiguously; messages quote
+/// them through <see cref="MessageText"/>.
 /// </summary>
 public static class StoreText
 {
@@ -21,21 +22,9 @@ public static class StoreText
         return sb.Append('"').ToString();
     }
 
-    /// <summary>A key or a path inside a message: in single quotes, with anything that would break the line escaped.</summary>
-    public static string Shown(string text)
-    {
-        if (IsPrintable(text) && !text.Contains('\\') && !text.Contains('\'')) return $"'{text}'";
-        var sb = new StringBuilder(text.Length + 8).Append('\'');
-        AppendEscaped(sb, text, '\'');
-        return sb.Append('\'').ToString();
-    }
-
-    /// <summary>A library's message, which may hold a path with line breaks, on one line.</summary>
-    internal static string OneLine(string text) => text.ReplaceLineEndings(" ");
-
     /// <summary>What to do about a data directory that refuses new files.</summary>
     internal static string WritableHint(string directory) =>
-        $"Make it writable (for example chmod u+w {Shown(directory)}) or start with another --data-dir.";
+        $"Make it writable (for example chmod u+w {MessageText.Quote(directory)}) or start with another --data-dir.";
 
     private static bool IsPlain(string text)
     {

@@ -1,5 +1,6 @@
 using Steelhaul.Desktop.Host;
 using Steelhaul.Desktop.Tests.Support;
+using Steelhaul.Engine.Platform;
 
 namespace Steelhaul.Desktop.Tests.CommandLine;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Steelhaul.Desktop.Host;
+namespace Steelhaul.Engine.Platform;
 
 /// <summary>
 /// Keeps every message on one line: a path, key or value quoted in it, or a system message carried along, may hold
