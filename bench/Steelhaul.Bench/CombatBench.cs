@@ -6,10 +6,9 @@ using Steelhaul.Game.Weapons;
 namespace Steelhaul.Bench;
 
 /// <summary>
-/// The busiest stage in a fight: every soldier brought into a ring 12 to 38 units round the robot, so all of them
-/// face it and fire bursts, and 50 of the robot's bullets kept in flight. The robot's health is topped up so the fight
-/// never ends. Spawns happen by design here (shots, flashes, sparks), so the bytes per frame are theirs: `--shots 0`
-/// leaves only the soldiers' rounds to compare with.
+/// The busiest stage in a <see cref="Fight"/>, with 50 of the robot's bullets kept in flight. Spawns happen by design
+/// here (shots, flashes, sparks), so the bytes per frame are theirs: `--shots 0` leaves only the soldiers' rounds to
+/// compare with.
 /// </summary>
 internal static class CombatBench
 {
@@ -25,26 +24,17 @@ internal static class CombatBench
             if (args[i] == "--shots" && int.TryParse(args[i + 1], out var n)) shotsInFlight = Math.Max(0, n);
         }
 
-        using var run = new MissionRun(stage);
-        var runtime = run.Runtime;
-        var store = run.Store;
+        using var fight = new Fight(stage);
+        var runtime = fight.Runtime;
+        var robot = fight.Robot;
+        var enemies = fight.Soldiers;
         const double dt = MissionRun.FrameTime;
-
-        var robot = runtime.FindByName("ThirdPersonController")!;
-        var enemies = runtime.FindAllWithTag("Enemy");
-        for (int i = 0; i < enemies.Length; i++)
-        {
-            float angle = i * MathF.Tau / enemies.Length;
-            float radius = 12f + 26f * (i % 4) / 3f;
-            enemies[i].Position = robot.Position + new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
-        }
 
         var gun = robot.GetComponent<ShootingExample>()!;
         var shots = new List<SceneObject>(Math.Max(1, shotsInFlight));
         int fired = 0;
         void Frame()
         {
-            store.SetFloat("HEALTH", 1e6f);
             shots.RemoveAll(s => !s.Exists());
             while (shots.Count < shotsInFlight)
             {
@@ -55,7 +45,7 @@ internal static class CombatBench
                 var from = robot.Position + new Vector3(0, 2.5f, 0) + Vector3.Transform(Vector3.UnitZ, rotation) * 1.5f;
                 shots.Add(runtime.Spawn(gun.projectile!, from, rotation));
             }
-            runtime.Frame(dt);
+            fight.Frame(dt);
         }
 
         for (int i = 0; i < warmup; i++) Frame();

@@ -1,6 +1,6 @@
 using Steelhaul.Bench;
 
-// Benchmarks print figures; they never pass or fail a build.
+// Benchmarks print figures and never fail a build; the soak is a check and exits 1 when it finds a leak.
 var which = args.Length > 0 ? args[0] : "frameloop";
 switch (which)
 {
@@ -13,10 +13,12 @@ switch (which)
     case "mission":
         MissionBench.Run(args.Skip(1).ToArray());
         return 0;
+    case "soak":
+        return SoakBench.Run(args.Skip(1).ToArray());
     case "log":
         LogBench.Run(args.Skip(1).ToArray());
         return 0;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: frameloop, mission, combat, log");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: frameloop, mission, combat, log, soak");
         return 2;
 }

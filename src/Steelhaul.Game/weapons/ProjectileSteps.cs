@@ -32,13 +32,11 @@ internal static class ProjectileSteps
         return c == 1 ? r : -r;
     }
 
-    /// <summary>Spawns an effect template facing along <paramref name="forward"/>, removed when its particles are done.</summary>
+    /// <summary>Spawns an effect template facing along <paramref name="forward"/>; the effect removes itself when played.</summary>
     public static void MuzzleFlash(Runtime runtime, Template? prefab, Vector3 position, Vector3 forward)
     {
         if (prefab is null) return;
-        var copy = runtime.Spawn(prefab, position, Quaternion.Identity);
-        copy.SetForward(forward);
-        RemoveAfterEffect(runtime, copy);
+        runtime.Spawn(prefab, position, Quaternion.Identity).SetForward(forward);
     }
 
     /// <summary>One physics step of flight: the body is placed ahead along the facing plus the spread.</summary>
@@ -80,20 +78,11 @@ internal static class ProjectileSteps
         HitEffect(runtime, hitPrefab, collision);
     }
 
-    /// <summary>The impact effect at the first contact, turned so its up follows the surface normal.</summary>
+    /// <summary>The impact effect at the first contact, turned so its up follows the surface normal; it removes itself when played.</summary>
     public static void HitEffect(Runtime runtime, Template? prefab, Collision collision)
     {
         if (prefab is null) return;
         var contact = collision.FirstContact;
-        var copy = runtime.Spawn(prefab, contact.Point, Mathx.FromToRotation(Mathx.Up, contact.Normal));
-        RemoveAfterEffect(runtime, copy);
-    }
-
-    /// <summary>An effect copy lives as long as the particle effect on it or on its first child.</summary>
-    private static void RemoveAfterEffect(Runtime runtime, SceneObject copy)
-    {
-        var effect = copy.GetComponent<ParticleEffect>()
-                     ?? (copy.ChildCount > 0 ? copy.GetChild(0).GetComponent<ParticleEffect>() : null);
-        runtime.Destroy(copy, effect?.Duration ?? 0f);
+        runtime.Spawn(prefab, contact.Point, Mathx.FromToRotation(Mathx.Up, contact.Normal));
     }
 }

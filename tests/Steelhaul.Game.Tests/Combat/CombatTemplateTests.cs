@@ -20,6 +20,8 @@ public sealed class CombatTemplateTests
 
     public enum Effect { HitSpark, MuzzleFlash, EnemyMuzzleFlash, Explosion, RocketBurst }
 
+    public static TheoryData<Effect> Effects => new(Enum.GetValues<Effect>());
+
     private static readonly Action<SceneObject> Dress = o => o.AddComponent(new Dressed());
 
     private static Template Make(Shot shot) => shot switch
@@ -66,15 +68,11 @@ public sealed class CombatTemplateTests
     }
 
     [Theory]
-    [InlineData(Effect.HitSpark)]
-    [InlineData(Effect.MuzzleFlash)]
-    [InlineData(Effect.EnemyMuzzleFlash)]
-    [InlineData(Effect.Explosion)]
-    [InlineData(Effect.RocketBurst)]
+    [MemberData(nameof(Effects))]
     public void Effects_are_timed_by_the_emitter_on_their_root_and_every_particle_dies_within_that_time(Effect effect)
     {
         var root = Make(effect).Root;
-        var timing = root.GetComponent<ParticleEffect>() ?? root.GetChild(0).GetComponent<ParticleEffect>();
+        var timing = Timing(root);
         Assert.NotNull(timing);
         Assert.False(timing.Looping);
         Assert.InRange(timing.Duration, 0.1f, 4f);
@@ -83,6 +81,21 @@ public sealed class CombatTemplateTests
             Assert.False(e.Looping, e.Owner.Name);
             Assert.True(LastEmission(e) + e.MaxStartLifetime <= timing.Duration + 1e-3f, $"{e.Owner.Name} outlives its effect");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Effects_remove_themselves_once_played_whoever_spawns_them(Effect effect)
+    {
+        var template = Make(effect);
+        float seconds = Timing(template.Root)!.Duration;
+        SceneObject? copy = null;
+        var world = TestWorld.Create(scene => copy = scene.Spawn(template, Vector3.Zero, Quaternion.Identity));
+        world.ScaledSeconds(seconds - 0.05);
+        Assert.False(copy!.IsDestroyed);
+        world.ScaledSeconds(0.1);
+        Assert.True(copy.IsDestroyed);
+        Assert.Empty(world.Scene.AllObjects);
     }
 
     [Fact]
@@ -126,6 +139,10 @@ public sealed class CombatTemplateTests
         for (int i = 0; i < pieces.Count; i++)
             Assert.True(Vector2.Distance(new(pieces[i].Position.X, pieces[i].Position.Z), new(start[i].X, start[i].Z)) < 1.5f, pieces[i].Name);
     }
+
+    /// <summary>The emitter that times an effect: on its root, or on its first child.</summary>
+    private static ParticleEffect? Timing(SceneObject root) =>
+        root.GetComponent<ParticleEffect>() ?? root.GetChild(0).GetComponent<ParticleEffect>();
 
     /// <summary>When a one-shot emitter lets its last particle go: the end of its cycle if it streams, else its last burst.</summary>
     private static float LastEmission(ParticleEffect e) =>

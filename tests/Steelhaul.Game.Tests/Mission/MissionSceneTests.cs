@@ -11,6 +11,9 @@ using Steelhaul.Game.Enemies;
 using Steelhaul.Game.Mission;
 using Steelhaul.Game.Player;
 using Steelhaul.Game.Tests.Support;
+using Steelhaul.Game.Weapons;
+using Steelhaul.Engine.Maths;
+using Steelhaul.Engine.Scenes;
 
 namespace Steelhaul.Game.Tests.Mission;
 
@@ -122,6 +125,40 @@ public class MissionSceneTests
         m.World.Frames(240);
         long bytes = Allocations.Least(() => m.World.Frames(120));
         Assert.Equal(0, bytes);
+        Assert.Empty(m.Errors);
+    }
+
+    public enum Shot { Bullet, Rocket, PowerShot }
+
+    [Theory]
+    [InlineData(Shot.Bullet)]
+    [InlineData(Shot.Rocket)]
+    [InlineData(Shot.PowerShot)]
+    public void A_shot_striking_the_street_leaves_no_object_behind_once_its_effects_have_played(Shot kind)
+    {
+        // The busiest stage with no soldier in range yet (see the test above): nothing else spawns meanwhile.
+        var m = new Mission(stage: 14);
+        m.Click("okbtn");
+        m.World.Frames(240);
+        var robot = m.Runtime.FindByName("ThirdPersonController")!;
+        var gun = robot.GetComponent<ShootingExample>()!;
+        var template = kind switch
+        {
+            Shot.Bullet => gun.projectile!,
+            Shot.Rocket => gun.projectileRocket!,
+            _ => m.Runtime.FindComponent<PowerShooter>()!.shot!,
+        };
+        var objects = m.Runtime.Scenes.Current.AllObjects;
+        int before = objects.Count;
+
+        // Straight down onto the street a few metres ahead of the robot.
+        var shot = m.Runtime.Spawn(template, robot.Position + robot.Forward * 5f + new Vector3(0, 1.2f, 0), Mathx.Euler(90, 0, 0));
+        m.World.Frames(10);
+        Assert.False(shot.Exists());
+        Assert.True(objects.Count > before, "the strike shows nothing");
+        m.World.ScaledSeconds(4);
+
+        Assert.Equal(before, objects.Count);
         Assert.Empty(m.Errors);
     }
 

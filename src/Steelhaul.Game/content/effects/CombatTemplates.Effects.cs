@@ -12,7 +12,7 @@ public static partial class CombatTemplates
     /// A bullet striking anything: a spray of sparks, a white-hot pinprick and a small puff of grit. Spawn it facing away
     /// from the surface (along the hit normal); the sparks fan out round that direction.
     /// </summary>
-    public static Template HitSpark() => Template.Build("HitSpark", root =>
+    public static Template HitSpark() => Effect("HitSpark", HitSparkSeconds, root =>
     {
         root.AddComponent(Lasting(Burst(18, speed: (4f, 10f), life: (0.12f, 0.35f), size: 0.06f, color: new Vector4(1f, 0.9f, 0.55f, 1f), spread: 70f,
             gravity: 1.2f), HitSparkSeconds));
@@ -30,7 +30,7 @@ public static partial class CombatTemplates
     public static Template EnemyMuzzleFlash() => Muzzle("EnemyMuzzleFlash", new Vector4(1f, 0.36f, 0.2f, 1f), new Vector4(1f, 0.45f, 0.32f, 0.85f),
         new Vector3(1f, 0.3f, 0.15f));
 
-    private static Template Muzzle(string name, Vector4 sparks, Vector4 glow, Vector3 emission) => Template.Build(name, root =>
+    private static Template Muzzle(string name, Vector4 sparks, Vector4 glow, Vector3 emission) => Effect(name, MuzzleFlashSeconds, root =>
     {
         root.AddComponent(new ParticleEffect
         {
@@ -50,7 +50,7 @@ public static partial class CombatTemplates
     /// A missile striking the environment: a flash, a rolling fireball with a white-hot core, sparks and dark chunks thrown up,
     /// and a smoke cloud that thins out by the end.
     /// </summary>
-    public static Template Explosion() => Template.Build("Explosion", root =>
+    public static Template Explosion() => Effect("Explosion", ExplosionSeconds, root =>
     {
         root.AddComponent(new ParticleEffect
         {
@@ -72,7 +72,7 @@ public static partial class CombatTemplates
     });
 
     /// <summary>A rocket's small blast where it strikes a target: a tight fireball, a flash, sparks and a puff of smoke.</summary>
-    public static Template RocketBurst() => Template.Build("RocketBurst", root =>
+    public static Template RocketBurst() => Effect("RocketBurst", RocketBurstSeconds, root =>
     {
         root.AddComponent(new ParticleEffect
         {
@@ -87,6 +87,16 @@ public static partial class CombatTemplates
             spread: 80f, gravity: 1.3f));
         Emitter(root, "Smoke", new Vector3(0, 0.2f, 0), Burst(8, speed: (0.6f, 1.6f), life: (0.7f, 1.1f), size: 0.9f,
             color: new Vector4(0.3f, 0.29f, 0.28f, 0.5f), spread: 45f, gravity: -0.1f));
+    });
+
+    /// <summary>
+    /// An effect whose copies remove themselves after <paramref name="seconds"/>, the length of its timing emitter, however
+    /// they were spawned: nothing that spawns one has to clean up after it.
+    /// </summary>
+    private static Template Effect(string name, float seconds, Action<SceneObject> build) => Template.Build(name, root =>
+    {
+        root.AddComponent(new SelfDestruct { Seconds = seconds });
+        build(root);
     });
 
     /// <summary>The same emitter, its cycle stretched to the whole effect's length so it times the effect.</summary>

@@ -7,8 +7,8 @@ namespace Steelhaul.Game.Content.Effects;
 
 /// <summary>
 /// The fight's spawned visuals: impact, muzzle and blast effects, and the shots themselves. Every effect carries its timing
-/// <c>ParticleEffect</c> on its root, whose <c>Duration</c> is how long the whole effect lasts (the game removes the copy
-/// after it). Shot builders take a <c>dress</c> callback that adds the flight components after the visuals.
+/// <c>ParticleEffect</c> on its root, whose <c>Duration</c> is how long the whole effect lasts; each copy removes itself
+/// then. Shot builders take a <c>dress</c> callback that adds the flight components after the visuals.
 /// </summary>
 public static partial class CombatTemplates
 {
