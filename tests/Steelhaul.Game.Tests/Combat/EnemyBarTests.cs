@@ -73,7 +73,13 @@ public sealed class EnemyBarTests
         Assert.All(Images(rig), i => Assert.False(i.Enabled));
         Assert.DoesNotContain(CollectDrawn(rig.World), w => w.Owner.IsDescendantOf(rig.Slider.Owner));
 
-        if (why == Hidden.Destroyed) return;
+        if (why == Hidden.Destroyed)
+        {
+            // Nothing of the bar outlives its enemy, however it died (a shot kill takes the slider, a slam the root only).
+            Assert.True(rig.Slider.Owner.Parent!.IsDestroyed);
+            Assert.Empty(EnemyBars.Canvas(rig.Target.Scene!).Children);
+            return;
+        }
         rig.Target.SetActive(true);
         rig.Target.Position = new Vector3(0, 0, 10);
         rig.World.Frame();

@@ -8,7 +8,8 @@ namespace Steelhaul.Game.Content.Enemies;
 /// <summary>
 /// Pins its object's <see cref="UIRect"/> (anchored at the canvas's top-left) over a point above <see cref="Target"/>, as
 /// the current camera sees it, each late frame; hides the images under it while the point is behind the camera, farther
-/// than <see cref="MaxDistance"/>, or the target is gone or inactive. Bars shrink a little with distance.
+/// than <see cref="MaxDistance"/>, or the target is inactive. Once the target is destroyed the object removes itself, so
+/// a bar outlives its enemy by no more than a frame whichever way the enemy died. Bars shrink a little with distance.
 /// </summary>
 public sealed class ScreenAnchor : Component
 {
@@ -44,8 +45,14 @@ public sealed class ScreenAnchor : Component
     private void Place()
     {
         if (_rect is null) return;
+        if (Target is not null && !Target.Exists())
+        {
+            Show(false);
+            Runtime.Destroy(Owner);
+            return;
+        }
         var camera = Camera.Current(Runtime);
-        if (camera is null || !Target.Exists() || !Target.ActiveInHierarchy) { Show(false); return; }
+        if (camera is null || Target is null || !Target.ActiveInHierarchy) { Show(false); return; }
         var point = Target.Position + WorldOffset;
         float distance = Vector3.Distance(camera.Owner.Position, point);
         var screen = Runtime.Input.ScreenSize;
