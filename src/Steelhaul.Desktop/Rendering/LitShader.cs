@@ -22,9 +22,16 @@ internal sealed unsafe class LitShader : IDisposable
         out vec2 texCoord;
         out vec4 vertexTint;
         out float viewDepth;
+        #ifdef RIM
+        uniform vec3 eyePosition;
+        out vec3 toEye;
+        #endif
         void main()
         {
             worldNormal = mat3(matNormal) * vertexNormal;
+        #ifdef RIM
+            toEye = eyePosition - (matModel * vec4(vertexPosition, 1.0)).xyz;
+        #endif
             texCoord = vertexTexCoord;
             vertexTint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -50,6 +57,10 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambientColor;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        #ifdef RIM
+        uniform vec3 rimLight;
+        in vec3 toEye;
+        #endif
         out vec4 finalColor;
         void main()
         {
@@ -68,6 +79,11 @@ internal sealed unsafe class LitShader : IDisposable
                 color *= ambient + sunColor * sun;
             }
             color += emission;
+        #ifdef RIM
+            // Bright where the surface turns edge-on to the eye: the outline that lifts a figure off any backdrop.
+            float edge = 1.0 - abs(dot(normalize(worldNormal), normalize(toEye)));
+            color += rimLight * (edge * edge);
+        #endif
             float fog = clamp((viewDepth - fogRange.x) / fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), albedo.a);
         }
@@ -76,17 +92,21 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _mvp, _model, _normal;
     private readonly int _baseColor, _emission, _unlit, _sunDirection, _sunColor, _ambientColor,
         _fogColor, _fogRange;
+    private readonly int _eyePosition, _rimLight;
 
     /// <param name="seeThrough">The variant for blended surfaces, which drops fully clear pixels.</param>
     /// <param name="textured">
     /// False for the variant of materials without a main texture: a texture fetch is a good part of what a pixel costs
     /// in software, and sampling a white texel changes nothing.
     /// </param>
-    public LitShader(bool seeThrough, bool textured = true)
+    /// <param name="rim">The variant for materials with a <see cref="Engine.Rendering.Material.RimLight"/>, the only one that pays for it.</param>
+    public LitShader(bool seeThrough, bool textured = true, bool rim = false)
     {
-        string fragment = seeThrough ? FragmentSource.Replace("#version 330\n", "#version 330\n#define SEE_THROUGH\n") : FragmentSource;
+        string fragment = seeThrough ? Define(FragmentSource, "SEE_THROUGH") : FragmentSource;
         if (!textured) fragment = fragment.Replace("texture(texture0, texCoord) * ", "");
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        string vertex = VertexSource;
+        if (rim) (vertex, fragment) = (Define(vertex, "RIM"), Define(fragment, "RIM"));
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         _mvp = Location("mvp");
         _model = Location("matModel");
@@ -99,6 +119,8 @@ internal sealed unsafe class LitShader : IDisposable
         _ambientColor = Location("ambientColor");
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
+        _eyePosition = Location("eyePosition");
+        _rimLight = Location("rimLight");
     }
 
     public Shader Shader { get; }
@@ -115,6 +137,12 @@ internal sealed unsafe class LitShader : IDisposable
         // Start and length; with fog off, a start no surface reaches.
         var range = fog.Enabled ? new Vector2(fog.Start, MathF.Max(fog.End - fog.Start, 1e-3f)) : new Vector2(1e30f, 1f);
         Raylib.SetShaderValue(Shader, _fogRange, range, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Where the eye is this frame; only the rim variant needs it.</summary>
+    public void SetEye(Vector3 eye)
+    {
+        if (_eyePosition >= 0) Raylib.SetShaderValue(Shader, _eyePosition, eye, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Makes this the bound program with texture unit 0 as its image, for a run of <see cref="SetTransform"/> draws.</summary>
@@ -136,8 +164,9 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(model, out var inverse) ? inverse : GlMatrices.ToRaylib(model));
     }
 
-    public void SetMaterial(Vector4 color, Vector3 emission, bool unlit)
+    public void SetMaterial(Vector4 color, Vector3 emission, bool unlit, Vector3 rimLight = default)
     {
+        if (_rimLight >= 0) Raylib.SetShaderValue(Shader, _rimLight, rimLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _baseColor, color, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
@@ -149,4 +178,6 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    private static string Define(string source, string symbol) => source.Replace("#version 330\n", "#version 330\n#define " + symbol + "\n");
 }

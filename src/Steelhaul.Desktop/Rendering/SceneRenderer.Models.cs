@@ -11,6 +11,7 @@ public sealed unsafe partial class SceneRenderer
     private readonly List<ModelRenderer> _visible = new(256);
     private readonly DrawQueue _opaque = new();
     private readonly DrawQueue _opaquePlain = new();
+    private readonly DrawQueue _opaqueRim = new();
     private readonly DrawQueue _seeThrough = new();
     private Engine.Rendering.Material? _boundMaterial;
     private int _boundMaterialVersion;
@@ -22,6 +23,7 @@ public sealed unsafe partial class SceneRenderer
         int drawn = 0, culled = 0;
         _opaque.Clear();
         _opaquePlain.Clear();
+        _opaqueRim.Clear();
         _seeThrough.Clear();
 
         var cells = _scenery.Cells;
@@ -58,12 +60,14 @@ public sealed unsafe partial class SceneRenderer
 
         _opaque.Sort(DrawItem.FrontToBack);
         _opaquePlain.Sort(DrawItem.FrontToBack);
+        _opaqueRim.Sort(DrawItem.FrontToBack);
         _seeThrough.Sort(DrawItem.BackToFront);
         _anyMaterialBound = false;
         _boundTexture = uint.MaxValue;
         Rlgl.ActiveTextureSlot(0);
         int calls = DrawQueued(_opaque, _lit, sight, frame);
         calls += DrawQueued(_opaquePlain, _litPlain, sight, frame);
+        calls += DrawQueued(_opaqueRim, _litRim, sight, frame);
         if (_seeThrough.Count > 0)
         {
             // See-through surfaces test against the depth of what is solid but leave it for each other.
@@ -78,6 +82,7 @@ public sealed unsafe partial class SceneRenderer
         _boundMaterial = null;
         _opaque.Clear();
         _opaquePlain.Clear();
+        _opaqueRim.Clear();
         _seeThrough.Clear();
         return (calls, drawn, culled);
     }
@@ -87,6 +92,7 @@ public sealed unsafe partial class SceneRenderer
         if (mesh.Parts.Length == 0) return;
         var item = new DrawItem { Mesh = mesh, Material = material, Model = transform, DistanceSquared = distanceSquared };
         if (material is not null && (material.Color.W < 0.999f || _textures.HasClearPixels(material.MainTexture, frame))) _seeThrough.Add(item);
+        else if (material is not null && material.RimLight != Vector3.Zero && !material.Unlit) _opaqueRim.Add(item);
         else if (material?.MainTexture is null) _opaquePlain.Add(item);
         else _opaque.Add(item);
     }
@@ -127,7 +133,7 @@ public sealed unsafe partial class SceneRenderer
             BindTexture(_textures.White.Id);
             return;
         }
-        shader.SetMaterial(material.Color, material.Emission, material.Unlit);
+        shader.SetMaterial(material.Color, material.Emission, material.Unlit, material.RimLight);
         BindTexture(_textures.Get(material.MainTexture, frame).Id);
     }
 

@@ -20,6 +20,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly LitShader _lit = new(seeThrough: false);
     private readonly LitShader _litSeeThrough = new(seeThrough: true);
     private readonly LitShader _litPlain = new(seeThrough: false, textured: false);
+    private readonly LitShader _litRim = new(seeThrough: false, rim: true);
     private readonly EffectBatch _effects = new();
     private Scene? _lastScene;
     private int _frame;
@@ -29,7 +30,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         _runtime = runtime;
         _world = RenderWorld.Of(runtime);
-        if (!_lit.IsValid || !_litSeeThrough.IsValid || !_litPlain.IsValid) runtime.Log.Warning("The lit shader did not compile; the world will not draw properly.");
+        if (!_lit.IsValid || !_litSeeThrough.IsValid || !_litPlain.IsValid || !_litRim.IsValid) runtime.Log.Warning("The lit shader did not compile; the world will not draw properly.");
     }
 
     /// <summary>What the last <see cref="Draw"/> did.</summary>
@@ -60,6 +61,8 @@ public sealed partial class SceneRenderer : IDisposable
         _lit.SetFrame(light, fog);
         _litSeeThrough.SetFrame(light, fog);
         _litPlain.SetFrame(light, fog);
+        _litRim.SetFrame(light, fog);
+        _litRim.SetEye(eye);
         var counts = DrawModels(sight, frame);
         DrawEffects(camera, fog);
         Raylib.EndMode3D();
@@ -79,6 +82,7 @@ public sealed partial class SceneRenderer : IDisposable
         _lit.Dispose();
         _litSeeThrough.Dispose();
         _litPlain.Dispose();
+        _litRim.Dispose();
     }
 
     private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)

@@ -13,6 +13,7 @@ public sealed class Material
     private Texture? _mainTexture;
     private Vector3 _emission;
     private bool _unlit;
+    private Vector3 _rimLight;
 
     public Material(string name, Vector4? color = null, Texture? mainTexture = null)
     {
@@ -49,6 +50,16 @@ public sealed class Material
     {
         get => _unlit;
         set { if (_unlit != value) { _unlit = value; Version++; } }
+    }
+
+    /// <summary>
+    /// RGB light added along the surface's silhouette, strongest where it turns away from the eye; zero for none. It
+    /// lifts a figure off any backdrop (the soldiers wear it). Lit, solid surfaces only.
+    /// </summary>
+    public Vector3 RimLight
+    {
+        get => _rimLight;
+        set { if (_rimLight != value) { _rimLight = value; Version++; } }
     }
 
     /// <summary>Goes up on every change.</summary>

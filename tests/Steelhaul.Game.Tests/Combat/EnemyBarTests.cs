@@ -4,6 +4,7 @@ using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
 using Steelhaul.Game.Content.Enemies;
+using Steelhaul.Game.Tests.Support;
 
 namespace Steelhaul.Game.Tests.Combat;
 
@@ -101,6 +102,37 @@ public sealed class EnemyBarTests
             rig.Target.Position += new Vector3(0.1f, 0, 0);
             rig.World.Frames(10);
         }));
+    }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(49.5f, true)]
+    [InlineData(50.5f, false)]
+    [InlineData(58f, false)]
+    public void The_red_mark_is_up_while_the_enemy_is_on_the_attack_within_fifty_metres(float distance, bool marked)
+    {
+        SceneObject? soldier = null, camera = null;
+        var arena = new Arena((a, scene) =>
+        {
+            camera = scene.CreateObject("Camera");
+            camera.Tag = Camera.MainTag;
+            camera.Position = new Vector3(-8, 3, 0);
+            camera.Rotation = Steelhaul.Engine.Maths.Mathx.Euler(0, 90, 0);
+            camera.AddComponent(new Camera());
+            soldier = EnemyRig.Add(a, scene, new Vector3(distance, 0, 0));
+            EnemyBars.Add(EnemyBars.Canvas(scene), soldier, "enemyslider");
+        });
+        arena.World.Frames(2);
+        var mark = EnemyBars.Canvas(soldier!.Scene!).GetComponentsInChildren<Image>(includeInactive: true)
+            .Single(i => i.Owner.Name == EnemyBars.MarkName);
+        Assert.Equal(marked, mark.IsShown);
+
+        // The player walks off past 50 m (or up to 30 m): the mark follows the soldier's switch, not its own count.
+        arena.Player.Position = new Vector3(marked ? -40 : distance - 30, 0, 0);
+        camera!.Position = arena.Player.Position + new Vector3(-8, 3, 0);
+        arena.World.Frames(2);
+        Assert.Equal(!marked, mark.IsShown);
+        Assert.Equal(!marked, soldier.GetComponent<Steelhaul.Game.Enemies.EnemyFire>()!.Enabled);
     }
 
     private static List<Widget> CollectDrawn(TestWorld world)

@@ -68,6 +68,29 @@ public sealed class EnemyKindTests
     }
 
     [Fact]
+    public void The_soldier_drawn_large_is_all_inside_its_capsule_and_fires_from_the_height_it_always_has()
+    {
+        var kind = new SoldierKind(new ModelMaterials(), new EnemyTuning());
+        SceneObject? soldier = null;
+        var world = TestWorld.Create(scene =>
+        {
+            var bars = scene.CreateObject("Bars");
+            bars.AddComponent(new Canvas());
+            soldier = scene.CreateObject("Soldier");
+            soldier.Tag = Tags.Enemy;
+            kind.BuildBody(soldier);
+            kind.Arm(soldier, new[] { soldier }, bars);
+        });
+        world.Frame();
+
+        var capsule = soldier!.GetComponent<CapsuleShape>()!;
+        float top = soldier.GetComponentsInChildren<SkinnedModelRenderer>().Max(r => r.Mesh!.Bounds.Transform(r.WorldMatrix).Max.Y);
+        Assert.InRange(top, 2.6f, capsule.Center.Y + capsule.Height / 2 + 0.01f);
+        // Hips 1.05, shoulder 0.72 over them, the rifle 0.38 under that: where the smaller soldier's rounds left from.
+        Assert.Equal(1.39f, soldier.GetComponent<EnemyFire>()!.spawnPoint!.LocalPosition.Y, 2);
+    }
+
+    [Fact]
     public void Without_a_bar_canvas_enemies_stand_unarmed()
     {
         var (_, set) = Build(EnemyRoster.Unarmed(new ModelMaterials()));

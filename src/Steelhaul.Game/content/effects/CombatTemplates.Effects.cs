@@ -26,21 +26,21 @@ public static partial class CombatTemplates
     public static Template MuzzleFlash() => Muzzle("MuzzleFlash", new Vector4(1f, 0.82f, 0.35f, 1f), new Vector4(1f, 0.9f, 0.6f, 0.85f),
         new Vector3(1f, 0.8f, 0.4f));
 
-    /// <summary>An enemy rifle firing: as the robot's, in a hostile red.</summary>
-    public static Template EnemyMuzzleFlash() => Muzzle("EnemyMuzzleFlash", new Vector4(1f, 0.36f, 0.2f, 1f), new Vector4(1f, 0.45f, 0.32f, 0.85f),
-        new Vector3(1f, 0.3f, 0.15f));
+    /// <summary>An enemy rifle firing: as the robot's, in a hostile red, larger and a little longer, so a shot at 40 m shows.</summary>
+    public static Template EnemyMuzzleFlash() => Muzzle("EnemyMuzzleFlash", new Vector4(1f, 0.42f, 0.22f, 1f), new Vector4(1f, 0.55f, 0.38f, 0.9f),
+        new Vector3(1f, 0.4f, 0.2f), size: 1.8f);
 
-    private static Template Muzzle(string name, Vector4 sparks, Vector4 glow, Vector3 emission) => Effect(name, MuzzleFlashSeconds, root =>
+    private static Template Muzzle(string name, Vector4 sparks, Vector4 glow, Vector3 emission, float size = 1f) => Effect(name, MuzzleFlashSeconds, root =>
     {
         root.AddComponent(new ParticleEffect
         {
             Looping = false, Duration = MuzzleFlashSeconds, EmissionRate = 0f, MaxParticles = 24,
             Bursts = new[] { new ParticleBurst(0f, 18) },
             Shape = EmitterShape.Point, SpreadAngle = 14f,
-            StartSpeed = (8f, 15f), StartLifetime = (0.08f, 0.2f), StartSize = 0.24f,
+            StartSpeed = (8f, 15f), StartLifetime = (0.08f, 0.2f), StartSize = 0.24f * size,
             StartColor = sparks,
         });
-        Flash(root, "Glow", 0.22f, Glow(name + " Glow", glow, emission), 1.3f, 0.08f);
+        Flash(root, "Glow", 0.22f * size, Glow(name + " Glow", glow, emission), 1.3f, 0.08f * MathF.Sqrt(size));
         var wisp = root.CreateChild("Wisp");
         wisp.AddComponent(Burst(4, speed: (0.6f, 1.2f), life: (0.2f, 0.28f), size: 0.22f, color: new Vector4(0.6f, 0.58f, 0.56f, 0.4f), spread: 25f,
             gravity: -0.05f));

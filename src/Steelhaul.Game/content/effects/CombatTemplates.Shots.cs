@@ -19,10 +19,13 @@ public static partial class CombatTemplates
         Glow("Tracer", new Vector4(1f, 0.86f, 0.42f, 1), new Vector3(1f, 0.75f, 0.3f)), new Vector3(0.07f, 0.07f, 0.55f),
         new Vector4(1f, 0.85f, 0.4f, 0.9f), new Vector4(1f, 0.5f, 0.1f, 0f), 0.09f, 0.12f, dress);
 
-    /// <summary>An enemy round: a fatter red tracer with a red streak, so incoming fire reads at a glance.</summary>
+    /// <summary>
+    /// An enemy round: a long, fat red tracer with a wide streak that lingers, so incoming fire reads at a glance and shows
+    /// where it came from even at 40 m.
+    /// </summary>
     public static Template EnemyBullet(Action<SceneObject> dress) => Round("EnemyBullet", Tags.EBullet,
-        Glow("Enemy Tracer", new Vector4(1f, 0.32f, 0.22f, 1), new Vector3(1f, 0.2f, 0.1f)), new Vector3(0.1f, 0.1f, 0.6f),
-        new Vector4(1f, 0.3f, 0.2f, 0.9f), new Vector4(0.7f, 0.05f, 0.05f, 0f), 0.12f, 0.14f, dress);
+        Glow("Enemy Tracer", new Vector4(1f, 0.42f, 0.3f, 1), new Vector3(1f, 0.35f, 0.2f)), new Vector3(0.16f, 0.16f, 1.4f),
+        new Vector4(1f, 0.35f, 0.22f, 0.95f), new Vector4(0.8f, 0.08f, 0.05f, 0f), 0.22f, 0.14f, dress, streakSeconds: 0.16f);
 
     /// <summary>
     /// The rocket model trailing a smoke ribbon, puffs of smoke and a fiery exhaust from its nozzle; the emitters named in
@@ -88,13 +91,13 @@ public static partial class CombatTemplates
 
     /// <summary>A round: a glowing bolt of <paramref name="size"/> along +Z with a short fading streak, on a small sphere.</summary>
     private static Template Round(string name, string tag, Material material, Vector3 size, Vector4 streak, Vector4 streakEnd, float width,
-        float radius, Action<SceneObject> dress) => Template.Build(name, root =>
+        float radius, Action<SceneObject> dress, float streakSeconds = 0.07f) => Template.Build(name, root =>
     {
         root.Tag = tag;
         root.AddComponent(new MeshRenderer { Mesh = Shapes.BevelBox(size, 0.02f), Material = material, CastShadows = false });
         root.AddComponent(new TrailEffect
         {
-            Time = 0.07f, MinVertexDistance = 0.2f, MaxPoints = 16, StartWidth = width, EndWidth = 0f,
+            Time = streakSeconds, MinVertexDistance = 0.2f, MaxPoints = 16, StartWidth = width, EndWidth = 0f,
             StartColor = streak, EndColor = streakEnd,
         });
         FlightBody(root, new SphereShape { Radius = radius }, 0.05f);

@@ -7,7 +7,8 @@ namespace Steelhaul.Game.Content.Enemies;
 
 /// <summary>
 /// The health bars over the enemies' heads: one screen-space canvas under the HUD, and on it a slim dark bar with a red
-/// fill per enemy, each a <see cref="Slider"/> (0 to 100, no touches) that a <see cref="ScreenAnchor"/> keeps over its target.
+/// fill per enemy, each a <see cref="Slider"/> (0 to 100, no touches) that a <see cref="ScreenAnchor"/> keeps over its target,
+/// and over it a red mark that an <see cref="EnemyAlert"/> shows while the enemy is on the attack.
 /// </summary>
 public static class EnemyBars
 {
@@ -17,6 +18,11 @@ public static class EnemyBars
     public const int SortOrder = 5;
 
     public static readonly Vector2 BarSize = new(76, 10);
+
+    /// <summary>The attack mark keeps its size however far the enemy is, so it reads where the bar has shrunk.</summary>
+    public static readonly Vector2 MarkSize = new(26, 26);
+
+    public const string MarkName = "AlertMark";
 
     private static readonly Vector4 BackColour = new(0.03f, 0.03f, 0.04f, 0.78f);
     private static readonly Vector4 FillColour = new(1f, 0.22f, 0.18f, 1f);
@@ -42,6 +48,13 @@ public static class EnemyBars
         frame.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = new Vector2(0.5f, 1f), Size = BarSize,
             AnchoredPosition = new Vector2(-1000, -1000) });
         frame.AddComponent(new ScreenAnchor { Target = target });
+
+        var mark = scene.CreateObject(MarkName, frame);
+        mark.AddComponent(new UIRect { AnchorMin = new Vector2(0.5f, 0f), AnchorMax = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 1f),
+            AnchoredPosition = new Vector2(0, -3), Size = MarkSize });
+        mark.AddComponent(new Image { Texture = HudTextures.AlertMark(), RaycastTarget = false });
+        mark.SetActive(false);
+        frame.AddComponent(new EnemyAlert { Target = target, Marker = mark });
 
         var o = scene.CreateObject(name, frame);
         var slider = o.AddComponent(new Slider { MinValue = 0, MaxValue = 100, Value = 100, Interactable = false });

@@ -24,7 +24,7 @@ public sealed class ScreenAnchor : Component
     public SceneObject? Target { get; set; }
 
     /// <summary>Where over the target the bar sits, in world units from its origin.</summary>
-    public Vector3 WorldOffset { get; set; } = new(0, 2.6f, 0);
+    public Vector3 WorldOffset { get; set; } = new(0, 3.1f, 0);
 
     public float MaxDistance { get; set; } = 60f;
 

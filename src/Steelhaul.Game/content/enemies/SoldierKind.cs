@@ -57,7 +57,8 @@ public sealed class SoldierKind : EnemyKind
 
     /// <summary>
     /// The rifle's muzzle as it stands at rest, but fixed to the soldier and level with its facing, so the swing of the
-    /// walk and idle poses does not throw the aim over the player's head.
+    /// walk and idle poses does not throw the aim over the player's head. It stays at the height of the soldier before
+    /// he was drawn larger, so his rounds cross the player's body where they always have.
     /// </summary>
     protected override SceneObject Muzzle(SceneObject enemy)
     {
@@ -65,7 +66,7 @@ public sealed class SoldierKind : EnemyKind
         var rifle = enemy.FindPath("Body/GunArm/Gun/spawnPoint");
         var rest = rifle is null ? new Vector3(0, 1.4f, 0.8f) : enemy.InverseTransformPoint(rifle.Position);
         // On the soldier's centre line, so a round fired at the player's centre flies at it and not beside it.
-        muzzle.LocalPosition = rest with { X = 0f };
+        muzzle.LocalPosition = rest with { X = 0f, Y = rest.Y / SoldierModel.Scale };
         return muzzle;
     }
 }

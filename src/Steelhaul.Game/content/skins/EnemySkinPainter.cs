@@ -70,15 +70,19 @@ internal static class EnemySkinPainter
         };
     }
 
-    /// <summary>Accent colour brightening toward the top edge, with a dark chevron band across it.</summary>
+    /// <summary>
+    /// Hi-vis tape: the accent colour at full strength with a near-white reflective stripe along its middle, so the bands
+    /// round a soldier read against grey roads, brown walls and dusk alike.
+    /// </summary>
     private static void PaintAccent(Texture t, EnemyPalette p)
     {
         var (x0, y0, w, h) = SkinAtlas.Pixels(SkinRegion.Accent);
         for (int y = 0; y < h; y++)
-            t.FillRect(x0, y0 + y, w, 1, EnemyPalette.Scale(p.Accent, 1.1f - 0.3f * y / (h - 1)));
-        for (int x = 0; x < w; x++)
-            if ((x / 6 & 1) == 0) t.FillRect(x0 + x, y0 + h / 2 - 2, 1, 4, EnemyPalette.Scale(p.Joint, 0.8f));
+            t.FillRect(x0, y0 + y, w, 1, EnemyPalette.Scale(p.Accent, 1.08f - 0.16f * y / (h - 1)));
+        t.FillRect(x0, y0 + h / 2 - 5, w, 10, Reflective);
     }
+
+    private static readonly Vector4 Reflective = new(0.96f, 0.97f, 0.92f, 1);
 
     /// <summary>A near-white core over the glow colour, so visors read as lit.</summary>
     private static void PaintGlow(Texture t, EnemyPalette p)
