@@ -173,6 +173,60 @@ public class NavigationOverlayTests
         Assert.Same(ahead, radar.Overlay.PlayerArrow.Texture);
     }
 
+    [Theory]
+    [InlineData(58f, 1280f, 720f, 45)] // the gameplay camera in a 16:9 window
+    [InlineData(58f, 720f, 720f, 29)]
+    [InlineData(60f, 2560f, 1080f, 54)]
+    public void The_view_cone_is_the_cameras_picture_its_tip_where_the_camera_stands(float fov, float width, float height, int half)
+    {
+        var radar = Build(yaw: 30f, playerAt: new Vector3(20, 0, 5));
+        radar.Camera.FieldOfView = fov;
+        radar.World.World.Runtime.Input.ScreenSize = new Vector2(width, height);
+        // Level, so the picture's side edges stand at the camera's horizontal half-angle.
+        var view = radar.Camera.Owner;
+        view.Rotation = Mathx.Euler(0, 30f, 0);
+        var eye = view.Position;
+        var flatForward = view.Forward;
+        // Two enemies 30 m out from the camera just inside the picture's side edges, two just outside them.
+        var inside = new List<SceneObject>();
+        var outside = new List<SceneObject>();
+        foreach (float side in new[] { -1f, 1f })
+        {
+            inside.Add(radar.Enemy(eye + Vector3.Transform(flatForward, Mathx.Euler(0, side * (half - 3), 0)) * 30f));
+            outside.Add(radar.Enemy(eye + Vector3.Transform(flatForward, Mathx.Euler(0, side * (half + 3), 0)) * 30f));
+        }
+        radar.World.World.Frames(2);
+
+        Assert.Equal(half, radar.Overlay.ConeHalfAngle);
+        var screen = new Vector2(width, height);
+        float ScreenX(SceneObject e) => radar.Camera.WorldToScreen(e.Position, screen).X;
+        Assert.All(inside, e => Assert.InRange(ScreenX(e), 0f, width));
+        Assert.All(outside, e => Assert.True(ScreenX(e) < 0f || ScreenX(e) > width));
+
+        // The tip sits where the camera stands, behind the player's arrow.
+        var tip = radar.Overlay.ViewCone!.Rect!.AnchoredPosition;
+        float behind = new Vector2(eye.X - 20, eye.Z - 5).Length() * 0.7f;
+        Assert.Equal(0f, tip.X, 1);
+        Assert.Equal(behind, tip.Y, 1);
+
+        // Seen from the tip, a blip lies inside the cone exactly when its enemy is in the picture.
+        float FromTip(SceneObject enemy)
+        {
+            int i = radar.Overlay.Blips.Select((b, n) => (b, n)).First(p => p.b.Enabled && Near(p.b, enemy)).n;
+            var at = radar.Overlay.Blips[i].Rect!.AnchoredPosition - tip;
+            return MathF.Abs(MathF.Atan2(at.X, -at.Y) * 180f / MathF.PI);
+        }
+        bool Near(Image blip, SceneObject enemy)
+        {
+            var offset = enemy.Position - radar.Player.Position;
+            var expect = new Vector2(Vector3.Dot(offset, Right()), -Vector3.Dot(offset, flatForward)) * 0.7f;
+            return Vector2.Distance(blip.Rect!.AnchoredPosition, expect) < 0.5f;
+        }
+        Vector3 Right() => new(flatForward.Z, 0, -flatForward.X);
+        Assert.All(inside, e => Assert.True(FromTip(e) < half, $"{FromTip(e)} inside {half}"));
+        Assert.All(outside, e => Assert.True(FromTip(e) > half, $"{FromTip(e)} outside {half}"));
+    }
+
     [Fact]
     public void A_frame_of_the_hud_allocates_nothing_once_warm()
     {

@@ -8,21 +8,20 @@ namespace Steelhaul.Game.Content.Hud;
 /// <summary>
 /// Keyboard shortcuts for the HUD's buttons: a key clicks the named button when a finger could: it is shown,
 /// interactable and not under a panel's backdrop. Where a key names several buttons, the top-most shown one wins.
+/// A binding with an input button (the jump) makes its keys hold that button instead. <see cref="Table"/> is the one list
+/// of keys: the buttons' key hints are read from it too.
 /// </summary>
 public sealed class HudHotkeys : Component
 {
-    private sealed class Binding(Key[] keys, string[] names)
-    {
-        public readonly Key[] Keys = keys;
-        public readonly string[] Names = names;
-        public readonly List<(Button Button, Canvas? Canvas)> Targets = new(4);
-    }
+    /// <summary>Keys, the buttons they press, and for a held control the input button they hold instead of clicking.</summary>
+    public sealed record HotkeyBinding(Key[] Keys, string[] Buttons, string? Input = null);
 
-    private readonly Binding[] _bindings =
+    public static readonly IReadOnlyList<HotkeyBinding> Table = new HotkeyBinding[]
     {
         new(new[] { Key.F, Key.LeftControl }, new[] { ObjectNames.Bullet }),
         new(new[] { Key.R }, new[] { MissionHud.ShooterRocket }),
         new(new[] { Key.X }, new[] { MissionHud.PowerShot }),
+        new(new[] { Key.Space }, new[] { MissionHud.JumpButton }, InputNames.Jump),
         new(new[] { Key.LeftShift }, new[] { MissionHud.Running }),
         new(new[] { Key.E }, new[] { MissionHud.SpeedUp }),
         new(new[] { Key.Q }, new[] { MissionHud.SpeedDown }),
@@ -30,10 +29,46 @@ public sealed class HudHotkeys : Component
         new(new[] { Key.Enter }, new[] { MissionHud.OkButton, MissionHud.NextButton }),
     };
 
+    /// <summary>The hint shown on <paramref name="button"/>: the first key bound to it, as its cap reads; null when none is.</summary>
+    public static string? HintFor(string button)
+    {
+        foreach (var binding in Table)
+            if (Array.IndexOf(binding.Buttons, button) >= 0 && binding.Keys.Length > 0) return KeyCap(binding.Keys[0]);
+        return null;
+    }
+
+    /// <summary>A key as its cap reads.</summary>
+    public static string KeyCap(Key key) => key switch
+    {
+        Key.Space => "SPACE",
+        Key.Enter => "ENTER",
+        Key.LeftShift => "SHIFT",
+        Key.LeftControl => "CTRL",
+        Key.Escape => "ESC",
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        _ => key.ToString().ToUpperInvariant(),
+    };
+
+    private sealed class Binding(Key[] keys, string[] names)
+    {
+        public readonly Key[] Keys = keys;
+        public readonly string[] Names = names;
+        public readonly List<(Button Button, Canvas? Canvas)> Targets = new(4);
+    }
+
+    // Clicked buttons only; the held ones are the input's.
+    private readonly Binding[] _bindings = Table.Where(b => b.Input is null).Select(b => new Binding(b.Keys, b.Buttons)).ToArray();
+
     // Full-screen pictures that eat touches, each on its canvas: whatever they cover is out of reach.
     private readonly List<(Image Backdrop, Canvas Canvas)> _backdrops = new();
 
-    protected override void OnStart() => LookUp();
+    protected override void OnStart()
+    {
+        foreach (var binding in Table)
+            if (binding.Input is not null)
+                foreach (var key in binding.Keys) Runtime.Input.BindButtonKey(binding.Input, key);
+        LookUp();
+    }
 
     protected override void OnFrame()
     {

@@ -28,12 +28,15 @@ internal static partial class HudTextures
             .ToTexture("HudRadarFace");
     });
 
-    /// <summary>The camera's view on the radar: a wedge opening upward from the centre, fading with distance.</summary>
-    public static Texture ViewCone() => Cached("HudViewCone", () =>
+    /// <summary>
+    /// The camera's view on the radar: a wedge opening upward from the centre, <paramref name="halfDegrees"/> to each side,
+    /// fading with distance. Painted once per width a window has asked for.
+    /// </summary>
+    public static Texture ViewCone(int halfDegrees) => Cached("HudViewCone" + halfDegrees, () =>
         HudPainter.Square(256)
-            .Fill(Within(Circle(Mid, 29f), Polygon(Mid, OnCircle(Mid, 60f, -34f), OnCircle(Mid, 60f, 34f))),
+            .Fill(Within(Circle(Mid, 29f), Polygon(Mid, OnCircle(Mid, 60f, -halfDegrees), OnCircle(Mid, 60f, halfDegrees))),
                 p => HudPalette.Cyan with { W = 0.3f * (1f - Vector2.Distance(p, Mid) / 29f) })
-            .ToTexture("HudViewCone"));
+            .ToTexture("HudViewCone" + halfDegrees));
 
     /// <summary>An enemy on the radar: a red dot with a glow.</summary>
     public static Texture Blip() => Cached("HudBlip", () =>

@@ -55,6 +55,18 @@ internal static partial class HudTextures
                 .ToTexture($"HudPill{skin}");
         });
 
+    /// <summary>A key cap of <paramref name="size"/> reference pixels: dark glass with a light rim and a deeper bottom edge.</summary>
+    public static Texture KeyCap(Vector2 size) => Cached($"HudKeyCap{size.X}x{size.Y}", () =>
+    {
+        const float density = 2f;
+        var c = size * 0.5f;
+        var cap = Box(c, c - new Vector2(1, 1), 5f);
+        return new HudPainter((int)(size.X * density), (int)(size.Y * density), density)
+            .Fill(cap, p => Vector4.Lerp(new Vector4(0.16f, 0.19f, 0.25f, 0.92f), new Vector4(0.04f, 0.05f, 0.08f, 0.92f), Math.Clamp(p.Y / size.Y, 0f, 1f)))
+            .Fill(p => MathF.Abs(cap(p)) - 0.7f, new Vector4(0.86f, 0.9f, 0.96f, 0.85f))
+            .ToTexture("HudKeyCap");
+    });
+
     /// <summary>A card's heading band: the accent colour fading out to both sides.</summary>
     public static Texture Band(string name, Vector4 colour) => Cached("HudBand" + name, () =>
         new HudPainter(256, 8, 4f)

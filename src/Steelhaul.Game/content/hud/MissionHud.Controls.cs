@@ -11,12 +11,15 @@ public static partial class MissionHud
     private readonly record struct RobotControls(Canvas Canvas, OnScreenStick Stick, OnScreenButton Jump, Button Fire, Button Rocket,
         Button Run, Button SpeedUp, Button SpeedDown, Image Mark, Image Power, Button PowerShot);
 
+    private static readonly Vector2 SpeedPill = new(116, 34);
+
     private readonly record struct TruckControls(Canvas Canvas, OnScreenButton Left, OnScreenButton Right, OnScreenButton Gas,
         OnScreenButton Brake, Button ToRobot, Button Fire);
 
     /// <summary>
     /// The robot's controls: the move stick bottom-left; bottom-right the big fire button with jump, rocket and run around it
-    /// within a thumb's reach, the two speed pills above them; the aim marker just above the middle of the screen.
+    /// within a thumb's reach; the two speed pills small in the top-right corner, under the kill count, where they cover sky
+    /// rather than the street; the aim marker just above the middle of the screen.
     /// </summary>
     private static RobotControls BuildRobotControls(Scene scene)
     {
@@ -37,8 +40,13 @@ public static partial class MissionHud
 
         var (gauge, power) = BuildPowerGauge(scene, root);
 
-        var up = PillButton(scene, root, SpeedUp, "x2 SPEED", null, Primary, BottomRight, Centre, new Vector2(-114, -444), new Vector2(150, 46), 20);
-        var down = PillButton(scene, root, SpeedDown, "NORMAL", null, Smoke, BottomRight, Centre, new Vector2(-114, -390), new Vector2(150, 46), 20);
+        var up = PillButton(scene, root, SpeedUp, "x2 SPEED", null, Primary, TopRight, Centre, new Vector2(-222, 102), SpeedPill, 15);
+        var down = PillButton(scene, root, SpeedDown, "NORMAL", null, Smoke, TopRight, Centre, new Vector2(-98, 102), SpeedPill, 15);
+        root.AddComponent(new SpeedPills
+        {
+            Up = up, Down = down,
+            On = HudTextures.Pill(Primary.Name, SpeedPill, Primary.Top, Primary.Bottom), Off = HudTextures.Pill(Smoke.Name, SpeedPill, Smoke.Top, Smoke.Bottom),
+        });
 
         var mark = Picture(scene, root, ObjectNames.Mark, HudTextures.Marker(), Centre, new Vector2(0, -40), new Vector2(76, 76), new Vector4(1, 1, 1, 0.92f));
 
@@ -60,6 +68,7 @@ public static partial class MissionHud
         var pad = Stretch(scene, dial, PowerShot + "Frame", 11f);
         var shot = Dress(scene, pad, PowerShot, new Button { Interactable = false }, HudTextures.PowerFace(), HudTextures.Bolt(), new Vector2(46),
             Vector2.Zero);
+        KeyHint(scene, frame, PowerShot, RoundHintAt);
         return (gauge, shot);
     }
 

@@ -7,9 +7,12 @@ namespace Steelhaul.Game.Content.Hud;
 public static partial class MissionHud
 {
     private readonly record struct MainReadouts(Canvas Canvas, Slider Health, Text HealthText, Text Kills, Text Stage, Button Pause, HudHotkeys Hotkeys,
-        SceneObject TimerPanel, Text Timer);
+        SceneObject TimerPanel, Text Timer, HitIndicator Hits);
 
-    /// <summary>Health top-left, kills and pause top-right, the stage's name under the compass.</summary>
+    /// <summary>Half the width and height of the ellipse the hit arcs sit on, round the screen's middle, in reference pixels.</summary>
+    private static readonly Vector2 HitRing = new(440, 222);
+
+    /// <summary>Health top-left, kills and pause top-right, the stage's name under the compass, the hit arcs round the middle.</summary>
     private static MainReadouts BuildMain(Scene scene)
     {
         var (root, canvas) = CanvasRoot(scene, MainPanel, MainOrder);
@@ -24,20 +27,42 @@ public static partial class MissionHud
         var healthText = Label(scene, healthCard, HealthText, "100", TopLeft, TopLeft, new Vector2(314, 0), new Vector2(66, 72), 30,
             HudPalette.White, TextAlign.MiddleLeft);
 
-        var killCard = Place(scene, root, "KillPanel", TopRight, TopRight, new Vector2(-104, 16), new Vector2(172, 72));
+        // Small and in the corner, over the sky rather than the street: the count, and beside it the stage's total.
+        var killCard = Place(scene, root, "KillPanel", TopRight, TopRight, new Vector2(-100, 16), new Vector2(156, 56));
         killCard.AddComponent(new Image { Color = HudPalette.Glass });
-        Picture(scene, killCard, "KillIcon", HudTextures.Skull(), TopLeft, new Vector2(36, 36), new Vector2(46, 46));
-        var kills = Label(scene, killCard, EnemyCountText, "0", TopLeft, TopLeft, new Vector2(66, 0), new Vector2(100, 72), 32, HudPalette.White,
+        Picture(scene, killCard, "KillIcon", HudTextures.Skull(), TopLeft, new Vector2(28, 28), new Vector2(36, 36));
+        var kills = Label(scene, killCard, EnemyCountText, "0", TopLeft, TopLeft, new Vector2(46, 0), new Vector2(50, 56), 28, HudPalette.White,
+            TextAlign.MiddleRight);
+        var total = Label(scene, killCard, KillTotalText, "", TopLeft, TopLeft, new Vector2(100, 0), new Vector2(54, 56), 20, HudPalette.Muted,
             TextAlign.MiddleLeft);
+        killCard.AddComponent(new KillTotal { Total = total });
 
-        var pause = RoundPad(scene, root, PauseButton, new Button(), TopRight, new Vector2(-54, 52), 72,
+        var pause = RoundPad(scene, root, PauseButton, new Button(), TopRight, new Vector2(-54, 44), 64,
             HudTextures.GlassFace(), HudTextures.Pause());
 
         var plate = Place(scene, root, "StagePlate", TopCentre, TopCentre, new Vector2(0, 56), new Vector2(340, 30));
         plate.AddComponent(new Image { Color = HudPalette.Glass with { W = 0.45f }, RaycastTarget = false });
         var stage = Label(scene, root, StageText, "STAGE 1", TopCentre, TopCentre, new Vector2(0, 56), new Vector2(600, 30), 19, HudPalette.White);
         var (timerPanel, timer) = BuildTimer(scene, root);
-        return new MainReadouts(canvas, health, healthText, kills, stage, pause, hotkeys, timerPanel, timer);
+        var hits = BuildHitIndicator(scene, root);
+        return new MainReadouts(canvas, health, healthText, kills, stage, pause, hotkeys, timerPanel, timer, hits);
+    }
+
+    /// <summary>The hit arcs: one per turn round an ellipse near the screen's edges, each facing out, all hidden until a round lands.</summary>
+    private static HitIndicator BuildHitIndicator(Scene scene, SceneObject root)
+    {
+        var holder = scene.CreateObject(HitIndicatorName, root);
+        holder.AddComponent(new UIRect().FillParent());
+        var indicator = holder.AddComponent(new HitIndicator());
+        var arcs = new Image[HudTextures.HitTurns];
+        for (int i = 0; i < arcs.Length; i++)
+        {
+            float a = i * MathF.Tau / arcs.Length;
+            var at = new Vector2(MathF.Sin(a) * HitRing.X, -MathF.Cos(a) * HitRing.Y);
+            arcs[i] = Picture(scene, holder, "HitArc" + i, HudTextures.HitArc(i), Centre, at, new Vector2(150));
+        }
+        indicator.Attach(arcs);
+        return indicator;
     }
 
     /// <summary>The mission clock under the stage's name: big white digits on a glass plate with a clock icon, stored inactive.</summary>

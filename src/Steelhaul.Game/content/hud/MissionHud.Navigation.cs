@@ -12,6 +12,9 @@ public static partial class MissionHud
     private const float RadarSize = 190f;
     private const float CompassWidth = 480f;
 
+    /// <summary>The cone painted with the HUD: the gameplay camera's 58° at 16:9 spans 45° to either side.</summary>
+    private const int ConeStartDegrees = 45;
+
     private static readonly (string Letter, float Bearing)[] CompassPoints =
     {
         ("N", 0), ("NE", 45), ("E", 90), ("SE", 135), ("S", 180), ("SW", 225), ("W", 270), ("NW", 315),
@@ -31,7 +34,8 @@ public static partial class MissionHud
     {
         var radar = Place(scene, root, "Radar", TopLeft, TopLeft, new Vector2(20, 100), new Vector2(RadarSize));
         Stretch(scene, radar, "RadarFace").AddComponent(new Image { Texture = HudTextures.RadarFace(), RaycastTarget = false });
-        Stretch(scene, radar, "ViewCone").AddComponent(new Image { Texture = HudTextures.ViewCone(), RaycastTarget = false });
+        // The cone's picture is the radar's size with its tip at the middle; the overlay moves the tip to the camera.
+        var cone = Picture(scene, radar, "ViewCone", HudTextures.ViewCone(ConeStartDegrees), Centre, Vector2.Zero, new Vector2(RadarSize));
 
         var blips = new Image[NavigationOverlay.BlipPool];
         var blipTexture = HudTextures.Blip();
@@ -46,6 +50,7 @@ public static partial class MissionHud
         var arrow = Picture(scene, radar, "PlayerArrow", turns[0], Centre, Vector2.Zero, new Vector2(34));
         var north = Label(scene, radar, "North", "N", Centre, Centre, new Vector2(0, -70), new Vector2(24, 22), 16, HudPalette.Orange);
         overlay.AttachRadar(blips, arrow, turns, north.Owner.GetComponent<UIRect>()!);
+        overlay.AttachCone(cone, HudTextures.ViewCone);
     }
 
     private static void BuildCompass(Scene scene, SceneObject root, NavigationOverlay overlay)

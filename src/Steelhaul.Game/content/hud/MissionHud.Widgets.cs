@@ -67,7 +67,28 @@ public static partial class MissionHud
         Texture face, Texture icon, float iconShare = 0.5f) where T : Control
     {
         var frame = Place(scene, parent, name + "Frame", anchor, Centre, centre, new Vector2(diameter));
-        return Dress(scene, frame, name, control, face, icon, new Vector2(diameter * iconShare), Vector2.Zero);
+        var dressed = Dress(scene, frame, name, control, face, icon, new Vector2(diameter * iconShare), Vector2.Zero);
+        KeyHint(scene, frame, name, RoundHintAt);
+        return dressed;
+    }
+
+    /// <summary>On a round control the key cap sits on its rim, up and to the left.</summary>
+    private static readonly Vector2 RoundHintAt = new(0.16f, 0.16f);
+
+    /// <summary>On a pill the key cap straddles its top edge near the right end.</summary>
+    private static readonly Vector2 PillHintAt = new(0.92f, 0.04f);
+
+    /// <summary>
+    /// The key that presses the control named <paramref name="name"/>, as <see cref="HudHotkeys.Table"/> binds it, on a
+    /// small key cap over the control's frame at <paramref name="at"/> (a point of the frame); nothing where no key is bound.
+    /// </summary>
+    private static void KeyHint(Scene scene, SceneObject frame, string name, Vector2 at)
+    {
+        if (HudHotkeys.HintFor(name) is not { } key) return;
+        var size = new Vector2(MathF.Max(24f, 12f + key.Length * 8.6f), 22f);
+        var cap = Place(scene, frame, KeyHintName, at, Centre, Vector2.Zero, size);
+        cap.AddComponent(new Image { Texture = HudTextures.KeyCap(size), RaycastTarget = false });
+        Label(scene, cap, "Key", key, Centre, Centre, new Vector2(0, -1), size, 13f, HudPalette.White);
     }
 
     /// <summary>A rounded button with an optional icon left of its caption.</summary>
@@ -84,6 +105,7 @@ public static partial class MissionHud
         float captionShift = icon is null ? 0f : (iconSize + 10f) * 0.5f;
         Label(scene, button.Owner, "Caption", caption, Centre, Centre, new Vector2(captionShift, 1f), new Vector2(size.X - 16f, size.Y),
             fontSize, HudPalette.White);
+        KeyHint(scene, frame, name, PillHintAt);
         return button;
     }
 

@@ -33,10 +33,15 @@ public static partial class MissionHud
     public const string PlayerHealth = "playerhealth";
     public const string HealthText = "healthText";
     public const string EnemyCountText = "Enemycounttext";
+    public const string KillTotalText = "KillTotal";
     public const string StageText = "StageText";
     public const string PauseButton = "pausebtn";
     public const string TimerPanel = "TimerPanel";
     public const string TimerText = "TimerText";
+    public const string HitIndicatorName = "HitIndicator";
+
+    /// <summary>The key cap on a control that a key presses.</summary>
+    public const string KeyHintName = "KeyHint";
 
     public const string ObjectivePanel = "Objectivepanel";
     public const string ObjectiveText = "ObjectiveText";
@@ -94,6 +99,7 @@ public static partial class MissionHud
             NavigationCanvas = nav.Canvas, Navigation = nav.Overlay,
             MainPanel = main.Canvas, PlayerHealth = main.Health, HealthText = main.HealthText, EnemyCountText = main.Kills,
             StageText = main.Stage, PauseButton = main.Pause, Hotkeys = main.Hotkeys, TimerPanel = main.TimerPanel, TimerText = main.Timer,
+            HitIndicator = main.Hits,
             ObjectivePanel = briefing.Root, ObjectiveText = briefing.Text, OkButton = briefing.Ok, SkipBriefingButton = briefing.Skip,
             TitlePower = briefing.Charge,
             PausePanel = pause.Root, ResumeButton = pause.Resume, PauseRestartButton = pause.Restart, PauseHomeButton = pause.Home,

@@ -47,6 +47,9 @@ public sealed class MissionHudLayout
     public required Button PauseButton { get; init; }
     public required HudHotkeys Hotkeys { get; init; }
 
+    /// <summary>The red arcs at the screen's edge toward where rounds striking the player came from.</summary>
+    public required HitIndicator HitIndicator { get; init; }
+
     /// <summary>The mission clock's panel under the stage name, stored inactive: only timed stages show it.</summary>
     public required SceneObject TimerPanel { get; init; }
     public required Text TimerText { get; init; }

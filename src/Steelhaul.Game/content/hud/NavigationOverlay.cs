@@ -9,7 +9,8 @@ namespace Steelhaul.Game.Content.Hud;
 /// <summary>
 /// The navigation overlay: a radar that shows the enemies around <see cref="Player"/> turned so the camera looks up
 /// the radar, and a compass strip that slides with the camera's heading. The game sets both references each frame;
-/// without them the blips hide and the overlay waits.
+/// without them the blips hide and the overlay waits. The radar's view cone is the camera's own: its tip where the
+/// camera stands and its sides at the edges of the picture, so a blip inside it is an enemy the screen can show.
 /// </summary>
 public sealed partial class NavigationOverlay : Component
 {
@@ -28,6 +29,9 @@ public sealed partial class NavigationOverlay : Component
     private Image? _arrow;
     private Texture[] _arrowTurns = Array.Empty<Texture>();
     private UIRect? _north;
+    private Image? _cone;
+    private Func<int, Texture>? _coneTurns;
+    private int _coneDegrees = -1;
     private int _shownBlips = -1;
     private int _arrowTurn = -1;
 
@@ -44,6 +48,19 @@ public sealed partial class NavigationOverlay : Component
     public int ShownBlips => Math.Max(0, _shownBlips);
 
     public Image? PlayerArrow => _arrow;
+
+    /// <summary>Degrees from the view cone's middle to each of its sides, as last drawn; 0 before the first frame with a camera.</summary>
+    public int ConeHalfAngle => Math.Max(0, _coneDegrees);
+
+    /// <summary>The view cone's picture, its tip at the rect's centre.</summary>
+    public Image? ViewCone => _cone;
+
+    /// <summary>Takes the view cone and the painter of its picture for a half-angle in whole degrees.</summary>
+    internal void AttachCone(Image cone, Func<int, Texture> coneFor)
+    {
+        _cone = cone;
+        _coneTurns = coneFor;
+    }
 
     internal void AttachRadar(IReadOnlyList<Image> blips, Image arrow, Texture[] arrowTurns, UIRect north)
     {
@@ -70,6 +87,24 @@ public sealed partial class NavigationOverlay : Component
         }
         PlaceBlips(Player.Position, ahead, right);
         TurnArrow(Player.Forward, ahead, right);
+        PlaceCone(Player.Position, ahead, right);
+    }
+
+    /// <summary>The cone's tip at the camera and its width the picture's: both change with the camera's framing and the window's shape.</summary>
+    private void PlaceCone(Vector3 centre, Vector3 ahead, Vector3 right)
+    {
+        if (_cone?.Rect is not { } rect || _coneTurns is null || ViewCamera is null) return;
+        float perUnit = Range > 0f ? RimRadius / Range : 0f;
+        var tip = OnRadar(Flat(ViewCamera.Owner.Position - centre), ahead, right) * perUnit;
+        if (tip.Length() > RimRadius) tip = Vector2.Normalize(tip) * RimRadius;
+        rect.AnchoredPosition = tip;
+        var screen = Runtime.Input.ScreenSize;
+        float aspect = screen.Y > 0f ? screen.X / screen.Y : 1f;
+        float half = MathF.Atan(MathF.Tan(ViewCamera.FieldOfView * 0.5f * (MathF.PI / 180f)) * aspect) * (180f / MathF.PI);
+        int degrees = Math.Clamp((int)MathF.Round(half), 1, 89);
+        if (degrees == _coneDegrees) return;
+        _coneDegrees = degrees;
+        _cone.Texture = _coneTurns(degrees);
     }
 
     /// <summary>The camera's heading on the ground and the ground direction to its right; false without a live camera.</summary>

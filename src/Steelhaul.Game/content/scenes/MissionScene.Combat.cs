@@ -24,6 +24,7 @@ public static partial class MissionScene
     private static void BuildPlayerCombat(Scene scene, RobotRigParts robot, MissionHudLayout hud, MissionTemplates templates, StageSet stages)
     {
         robot.Root.AddComponent(new playerhealth { health = 100 });
+        robot.Root.AddComponent(new HitSensor { Indicator = hud.HitIndicator });
 
         var gauge = hud.PowerGauge;
         gauge.Owner.AddComponent<powerfill>();
