@@ -4,6 +4,7 @@ using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
 using Steelhaul.Game.Content.Effects;
+using Steelhaul.Game.Content.Hud;
 using Steelhaul.Game.Content.Models;
 
 namespace Steelhaul.Game.Tests.Effects;
@@ -42,5 +43,36 @@ public class FinishCutsceneTests
         Assert.Equal(FinishCutscene.CanvasOrder, canvas.SortOrder);
         var title = cutscene.GetComponentsInChildren<Text>().Single(t => t.Content == "MISSION COMPLETE");
         Assert.Equal(1f, title.Color.W, 3);
+    }
+
+    [Fact]
+    public void The_reward_card_comes_up_above_the_banner_which_stays_bright_and_the_title_is_said_once()
+    {
+        SceneObject? cutscene = null;
+        MissionHudLayout? hud = null;
+        var world = TestWorld.Create(scene =>
+        {
+            scene.CreateObject("Robot").Tag = "Player";
+            hud = MissionHud.Build(scene);
+            cutscene = FinishCutscene.Build(scene, new ModelMaterials());
+        });
+        cutscene!.SetActive(true);
+        world.Seconds(2);
+        hud!.CompletePanel.SetActive(true);
+        world.Frame();
+
+        var runtime = world.Runtime;
+        var banner = cutscene.FindPath("CutsceneCanvas/" + FinishCutscene.BannerName)!.GetComponent<UIRect>()!.ScreenRect(runtime);
+        var card = hud.CompletePanel.FindChild("Card")!.GetComponent<UIRect>()!.ScreenRect(runtime);
+        Assert.True(card.Bottom <= banner.Y, $"the card {card} reaches into the banner {banner}");
+        Assert.True(card.Y >= 0f);
+        // Drawn over the panel's dimmed backdrop, not under it.
+        Assert.True(cutscene.GetComponentInChildren<Canvas>()!.SortOrder > hud.CompletePanel.GetComponent<Canvas>()!.SortOrder);
+        Assert.True(cutscene.GetComponentInChildren<Canvas>()!.SortOrder < hud.FailedPanel.GetComponent<Canvas>()!.SortOrder);
+
+        var said = runtime.Scenes.Current.AllObjects.Select(o => o.GetComponent<Text>()).OfType<Text>()
+            .Where(t => t.IsShown && t.Content.Contains("MISSION COMPLETE")).ToList();
+        Assert.Single(said);
+        Assert.Equal(ScriptedClickResult.Delivered, runtime.UI.ClickByName(MissionHud.NextButton));
     }
 }

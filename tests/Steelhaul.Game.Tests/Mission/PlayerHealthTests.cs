@@ -10,8 +10,11 @@ namespace Steelhaul.Game.Tests.Mission;
 
 public class PlayerHealthTests
 {
-    /// <summary>The mission fixture's robot given a body, a skinned stand-in, the extra fin and a health component.</summary>
-    private static MissionFixture WithHealth(string player = "robot")
+    /// <summary>
+    /// The mission fixture's robot given a body, a skinned stand-in, the extra fin and a health component; then
+    /// <paramref name="also"/> dresses the scene further.
+    /// </summary>
+    internal static MissionFixture WithHealth(string player = "robot", Action<MissionFixture, Scene>? also = null)
     {
         var m = new MissionFixture(dress: (f, scene) =>
         {
@@ -28,6 +31,7 @@ public class PlayerHealthTests
             f.Hud.Enemycounttext = scene.CreateObject("Kills").AddComponent(new Text());
             f.Hud.Splitenemy = Template.Build("Splitenemy", o => o.Tag = "Debris");
             f.Hud.Splitcar = Template.Build("Splitcar", o => o.Tag = "Wreck");
+            also?.Invoke(f, scene);
         });
         m.World.Frame();
         m.Runtime.Time.TimeScale = 1f;
@@ -36,7 +40,7 @@ public class PlayerHealthTests
     }
 
     /// <summary>Enemy bullets flown into the vehicle one after another.</summary>
-    private static void Bullets(MissionFixture m, int count)
+    internal static void Bullets(MissionFixture m, int count)
     {
         for (int i = 0; i < count; i++)
         {

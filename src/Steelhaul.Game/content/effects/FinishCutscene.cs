@@ -11,7 +11,7 @@ namespace Steelhaul.Game.Content.Effects;
 /// <summary>
 /// The celebration at mission completion, stored inactive: switched on, its camera takes over and circles the
 /// player, fireworks burst and confetti drifts down around the player, and a "MISSION COMPLETE" banner slides in.
-/// It stays on; the complete panel comes up over it later.
+/// It stays on; the complete panel's reward card comes up later above the banner, which stays in sight.
 /// </summary>
 public static class FinishCutscene
 {
@@ -22,7 +22,11 @@ public static class FinishCutscene
     /// <summary>Well above any gameplay camera's depth.</summary>
     public const int CameraDepth = 100;
 
-    public const int CanvasOrder = 40;
+    /// <summary>
+    /// Over the complete panel's dimmed backdrop, so its banner stays bright in the lower third under the reward card;
+    /// under the failed panel.
+    /// </summary>
+    public const int CanvasOrder = Hud.MissionHud.CompleteOrder + 5;
 
     private static readonly Vector4 Gold = new(1f, 0.8f, 0.22f, 1f);
 

@@ -9,7 +9,7 @@ public static partial class MissionHud
     private readonly record struct Briefing(SceneObject Root, Text Text, Button Ok, Button Skip, Image Charge);
     private readonly record struct PauseMenu(SceneObject Root, Button Resume, Button Restart, Button Home, Button GiveUp);
     private readonly record struct Complete(SceneObject Root, Text Reward, Button Next, Button Restart, Button Home);
-    private readonly record struct Failed(SceneObject Root, Button WatchVideo, Button Timer, Button Restart, Button Home);
+    private readonly record struct Failed(SceneObject Root, Button WatchVideo, Button Timer, Button Restart, Button Home, Text Headline, Text Detail);
 
     private static readonly Vector2 WideButton = new(250, 66);
     private static readonly Vector2 MenuButton = new(320, 60);
@@ -51,35 +51,55 @@ public static partial class MissionHud
         return new PauseMenu(root, resume, restart, home, giveUp);
     }
 
+    /// <summary>
+    /// The reward card, come up over the finishing cutscene: above the cutscene's "MISSION COMPLETE" banner, which shows
+    /// below it, so the title is said once and this card is headed with what was won.
+    /// </summary>
     private static Complete BuildCompletePanel(Scene scene)
     {
-        var (root, card) = Panel(scene, CompletePanel, CompleteOrder, new Vector2(600, 460), "MISSION COMPLETE", HudPalette.Gold);
+        var (root, card) = Panel(scene, CompletePanel, CompleteOrder, new Vector2(560, 396), "REWARD", HudPalette.Gold, CompleteCardAt);
         var star = HudTextures.Star();
-        Picture(scene, card, "Star1", star, TopCentre, new Vector2(-84, 136), new Vector2(68, 68));
-        Picture(scene, card, "Star2", star, TopCentre, new Vector2(0, 128), new Vector2(84, 84));
-        Picture(scene, card, "Star3", star, TopCentre, new Vector2(84, 136), new Vector2(68, 68));
-        Picture(scene, card, "RewardCoin", HudTextures.Coin(), TopCentre, new Vector2(-120, 206), new Vector2(44, 44));
-        var reward = Label(scene, card, RewardText, "+100 COINS", TopCentre, TopCentre, new Vector2(22, 186), new Vector2(260, 40), 34,
+        Picture(scene, card, "Star1", star, TopCentre, new Vector2(-84, 136), new Vector2(60, 60));
+        Picture(scene, card, "Star2", star, TopCentre, new Vector2(0, 130), new Vector2(76, 76));
+        Picture(scene, card, "Star3", star, TopCentre, new Vector2(84, 136), new Vector2(60, 60));
+        Picture(scene, card, "RewardCoin", HudTextures.Coin(), TopCentre, new Vector2(-120, 198), new Vector2(40, 40));
+        var reward = Label(scene, card, RewardText, "+100 COINS", TopCentre, TopCentre, new Vector2(22, 180), new Vector2(260, 38), 32,
             HudPalette.Gold);
-        var next = CardButton(scene, card, NextButton, "NEXT", HudTextures.Play(), Primary, new Vector2(0, 262), new Vector2(320, 72), 30);
-        var restart = CardButton(scene, card, RestartButton, "RESTART", HudTextures.Restart(), Secondary, new Vector2(-108, 362), PairButton, 22);
-        var home = CardButton(scene, card, HomeButton, "HOME", HudTextures.Home(), Secondary, new Vector2(108, 362), PairButton, 22);
+        var next = CardButton(scene, card, NextButton, "NEXT", HudTextures.Play(), Primary, new Vector2(0, 238), new Vector2(320, 64), 30);
+        var restart = CardButton(scene, card, RestartButton, "RESTART", HudTextures.Restart(), Secondary, new Vector2(-108, 318), PairButton, 22);
+        var home = CardButton(scene, card, HomeButton, "HOME", HudTextures.Home(), Secondary, new Vector2(108, 318), PairButton, 22);
         root.SetActive(false);
         return new Complete(root, reward, next, restart, home);
     }
 
+    /// <summary>The reward card's centre: high enough that its bottom stays clear of the cutscene's banner in the lower third.</summary>
+    private static readonly Vector2 CompleteCardAt = new(0, -72);
+
+    /// <summary>
+    /// Why the mission was lost (a headline and a line under it, which the HUD's <see cref="DefeatNotice"/> writes), then the
+    /// buttons stacked with no hole where the hidden +TIME button would be.
+    /// </summary>
     private static Failed BuildFailedPanel(Scene scene)
     {
         var (root, card) = Panel(scene, FailedPanel, FailedOrder, new Vector2(600, 440), "MISSION FAILED", HudPalette.Red);
-        Label(scene, card, "Hint", "The city holds out for now. Try again?", TopCentre, TopCentre, new Vector2(0, 102),
-            new Vector2(540, 28), 20, HudPalette.Muted);
-        var video = CardButton(scene, card, WatchVideoButton, "WATCH VIDEO", HudTextures.Video(), Primary, new Vector2(0, 150),
+        var (headline, detail) = DefeatNotice.Words(DefeatCause.GaveUp);
+        var reason = Label(scene, card, DefeatHeadline, headline, TopCentre, TopCentre, new Vector2(0, 98), new Vector2(560, 34), 28, HudPalette.Orange);
+        var why = Label(scene, card, DefeatDetail, detail, TopCentre, TopCentre, new Vector2(0, 134), new Vector2(560, 26), 18, HudPalette.Muted);
+        var video = CardButton(scene, card, WatchVideoButton, "WATCH VIDEO", HudTextures.Video(), Primary, new Vector2(0, FailedRowsTop),
             new Vector2(360, 72), 28);
-        var timer = CardButton(scene, card, TimerButton, "+TIME", HudTextures.Clock(), Go, new Vector2(0, 240), new Vector2(360, 60));
+        var timer = CardButton(scene, card, TimerButton, "+TIME", HudTextures.Clock(), Go, new Vector2(0, FailedRowsTop + 88), new Vector2(360, 60));
         timer.Owner.SetActive(false); // a timed stage shows it
-        var restart = CardButton(scene, card, RestartButton, "RESTART", HudTextures.Restart(), Secondary, new Vector2(-108, 338), PairButton, 22);
-        var home = CardButton(scene, card, HomeButton, "HOME", HudTextures.Home(), Secondary, new Vector2(108, 338), PairButton, 22);
+        var restart = CardButton(scene, card, RestartButton, "RESTART", HudTextures.Restart(), Secondary, new Vector2(-108, FailedRowsTop + 88), PairButton, 22);
+        var home = CardButton(scene, card, HomeButton, "HOME", HudTextures.Home(), Secondary, new Vector2(108, FailedRowsTop + 88), PairButton, 22);
+        card.AddComponent(new CardStack
+        {
+            Rows = new[] { new[] { video.Owner }, new[] { timer.Owner }, new[] { restart.Owner, home.Owner } },
+            Top = FailedRowsTop, Gap = 16f, Bottom = 28f,
+        });
         root.SetActive(false);
-        return new Failed(root, video, timer, restart, home);
+        return new Failed(root, video, timer, restart, home, reason, why);
     }
+
+    /// <summary>Reference pixels from the failed card's top to its first button, under the reason.</summary>
+    private const float FailedRowsTop = 178f;
 }

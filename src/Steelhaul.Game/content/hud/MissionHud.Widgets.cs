@@ -121,12 +121,16 @@ public static partial class MissionHud
         return control;
     }
 
-    /// <summary>A modal panel: its own canvas over the HUD, a dim backdrop that eats every touch, and a centred card with a title.</summary>
-    private static (SceneObject Root, SceneObject Card) Panel(Scene scene, string name, int order, Vector2 cardSize, string title, Vector4 accent)
+    /// <summary>
+    /// A modal panel: its own canvas over the HUD, a dim backdrop that eats every touch, and a card with a title, centred
+    /// or moved by <paramref name="cardAt"/>.
+    /// </summary>
+    private static (SceneObject Root, SceneObject Card) Panel(Scene scene, string name, int order, Vector2 cardSize, string title, Vector4 accent,
+        Vector2 cardAt = default)
     {
         var (root, _) = CanvasRoot(scene, name, order);
         Stretch(scene, root, "Backdrop").AddComponent(new Image { Color = HudPalette.Backdrop });
-        var card = Place(scene, root, "Card", Centre, Centre, Vector2.Zero, cardSize);
+        var card = Place(scene, root, "Card", Centre, Centre, cardAt, cardSize);
         card.AddComponent(new Image { Color = HudPalette.Card });
         Picture(scene, card, "Accent", HudTextures.Band(accent.ToString(), accent), TopCentre, new Vector2(0, 3), new Vector2(cardSize.X - 24, 6));
         Label(scene, card, "Title", title, TopCentre, TopCentre, new Vector2(0, 22), new Vector2(cardSize.X - 40, 56), 44, HudPalette.White);

@@ -62,6 +62,8 @@ public static partial class MissionHud
     public const string FailedPanel = "failedpanel";
     public const string WatchVideoButton = "WATCHVIDEObtn";
     public const string TimerButton = "timerbtn";
+    public const string DefeatHeadline = "DefeatHeadline";
+    public const string DefeatDetail = "DefeatDetail";
 
     /// <summary>The truck's input button names its pads hold.</summary>
     public const string SteerLeftInput = "SteerLeft";
@@ -89,6 +91,7 @@ public static partial class MissionHud
         var pause = BuildPausePanel(scene);
         var complete = BuildCompletePanel(scene);
         var failed = BuildFailedPanel(scene);
+        var defeat = main.Canvas.Owner.AddComponent(new DefeatNotice { FailedPanel = failed.Root, Headline = failed.Headline, Detail = failed.Detail });
         return new MissionHudLayout
         {
             RobotCanvas = robot.Canvas, MoveStick = robot.Stick, JumpButton = robot.Jump, Bullet = robot.Fire,
@@ -107,7 +110,7 @@ public static partial class MissionHud
             CompletePanel = complete.Root, RewardText = complete.Reward, NextButton = complete.Next,
             CompleteRestartButton = complete.Restart, CompleteHomeButton = complete.Home,
             FailedPanel = failed.Root, FailedRestartButton = failed.Restart, FailedHomeButton = failed.Home,
-            WatchVideoButton = failed.WatchVideo, TimerButton = failed.Timer,
+            WatchVideoButton = failed.WatchVideo, TimerButton = failed.Timer, DefeatNotice = defeat,
         };
     }
 }

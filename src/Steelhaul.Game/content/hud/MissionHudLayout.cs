@@ -80,4 +80,7 @@ public sealed class MissionHudLayout
     public required Button FailedHomeButton { get; init; }
     public required Button WatchVideoButton { get; init; }
     public required Button TimerButton { get; init; }
+
+    /// <summary>On the main panel: finds why the mission was lost and writes it on the failed panel.</summary>
+    public required DefeatNotice DefeatNotice { get; init; }
 }

@@ -40,7 +40,7 @@ public static partial class MissionScene
         if (seconds > 0f)
         {
             hud.TimerPanel.SetActive(true);
-            hud.TimerPanel.AddComponent(new Mission.Timer { TimerText = hud.TimerText, TimeForLevel = seconds });
+            hud.DefeatNotice.Clock = hud.TimerPanel.AddComponent(new Mission.Timer { TimerText = hud.TimerText, TimeForLevel = seconds });
         }
     }
 }
