@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
@@ -43,6 +44,51 @@ public class FinishCutsceneTests
         Assert.Equal(FinishCutscene.CanvasOrder, canvas.SortOrder);
         var title = cutscene.GetComponentsInChildren<Text>().Single(t => t.Content == "MISSION COMPLETE");
         Assert.Equal(1f, title.Color.W, 3);
+    }
+
+    [Fact]
+    public void A_car_in_the_cameras_circle_pulls_it_in_ahead_of_the_car_and_it_eases_back_out_once_past()
+    {
+        SceneObject? cutscene = null, player = null, car = null;
+        var world = TestWorld.Create(scene =>
+        {
+            player = scene.CreateObject("Robot");
+            player.Tag = "Player";
+            player.Position = new Vector3(10, 0, 10);
+            // Parked where the orbit starts: 8 m out in front of the hero, across its circle.
+            car = scene.CreateObject("Car");
+            car.Position = player.Position + new Vector3(0, 1f, 6.5f);
+            car.AddComponent(new BoxShape { Size = new Vector3(4.5f, 2f, 2f) });
+            cutscene = FinishCutscene.Build(scene, new ModelMaterials());
+        });
+        world.Frame();
+        cutscene!.SetActive(true);
+        var orbit = cutscene.FindChild(FinishCutscene.CameraName)!;
+        var look = player!.Position + new Vector3(0, orbit.GetComponent<CutsceneOrbit>()!.LookHeight, 0);
+
+        bool Clear()
+        {
+            // Nothing solid between the hero and the lens, and the lens outside the car with room for its near plane.
+            var eye = orbit.Position;
+            var to = eye - look;
+            bool blocked = world.Runtime.Physics.Raycast(look, to, to.Length(), out _);
+            return !blocked && !world.Runtime.Physics.CheckSphere(eye, 0.3f);
+        }
+
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 120; i++)
+        {
+            world.Frame();
+            Assert.True(Clear(), $"frame {i}: the camera at {orbit.Position} sees through or sits in the car");
+            nearest = MathF.Min(nearest, Vector3.Distance(orbit.Position, look));
+        }
+        Assert.True(nearest < 6f, $"pulled in to {nearest}");
+
+        // A quarter of the way round the car is behind; the camera is back out on its circle.
+        world.Seconds(8);
+        Assert.True(Clear());
+        var flat = orbit.Position - player.Position;
+        Assert.InRange(new Vector2(flat.X, flat.Z).Length(), 7.5f, 8.5f);
     }
 
     [Fact]
