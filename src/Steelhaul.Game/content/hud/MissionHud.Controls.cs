@@ -16,7 +16,7 @@ public static partial class MissionHud
 
     /// <summary>
     /// The robot's controls: the move stick bottom-left; bottom-right the big fire button with jump, rocket and run around it
-    /// within a thumb's reach, the two speed pills above them; the aim marker just above the middle of the screen.
+    /// within a thumb's reach, the two speed pills above them; the aim marker in the middle of the screen, where the gun aims.
     /// </summary>
     private static RobotControls BuildRobotControls(Scene scene)
     {
@@ -40,7 +40,7 @@ public static partial class MissionHud
         var up = PillButton(scene, root, SpeedUp, "x2 SPEED", null, Primary, BottomRight, Centre, new Vector2(-114, -444), new Vector2(150, 46), 20);
         var down = PillButton(scene, root, SpeedDown, "NORMAL", null, Smoke, BottomRight, Centre, new Vector2(-114, -390), new Vector2(150, 46), 20);
 
-        var mark = Picture(scene, root, ObjectNames.Mark, HudTextures.Marker(), Centre, new Vector2(0, -40), new Vector2(76, 76), new Vector4(1, 1, 1, 0.92f));
+        var mark = Picture(scene, root, ObjectNames.Mark, HudTextures.Marker(), Centre, Vector2.Zero, new Vector2(76, 76), new Vector4(1, 1, 1, 0.92f));
 
         return new RobotControls(canvas, stick, jump, fire, rocket, run, up, down, mark, gauge, power);
     }
