@@ -47,17 +47,7 @@ public class ChaseCameraTests
         range.World.Frames(300);
         Assert.Equal(start, Bearing(eye), 2);
 
-        var input = range.Runtime.Input;
-        var at = new Vector2(900, 300);
-        input.TouchDown(0, at);
-        range.World.Frame();
-        for (int i = 0; i < 30; i++)
-        {
-            at.X += 2;
-            input.TouchMove(0, at);
-            range.World.Frame();
-        }
-        input.TouchUp(0, at);
+        range.Drag(30);
         range.World.Frames(400);   // the orbit eases to a stop
         float turned = Bearing(eye);
         Assert.True(Apart(start, turned) > 30f, $"the drag turned the view from {start:0} to {turned:0}");

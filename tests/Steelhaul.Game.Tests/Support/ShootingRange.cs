@@ -8,6 +8,7 @@ using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
+using Steelhaul.Game.Content.Rigs;
 using Steelhaul.Game.Content.Scenes;
 using Steelhaul.Game.Enemies;
 using Steelhaul.Game.Mission;
@@ -17,7 +18,7 @@ using Steelhaul.Game.Weapons;
 namespace Steelhaul.Game.Tests.Support;
 
 /// <summary>
-/// The real mission scene of stage 1 after OK, with the robot (its camera and gun as the mission builds them)
+/// The real mission scene of stage 1 after OK, with the robot (its camera, gun and aim as the mission builds them)
 /// moved onto an empty floor far from the city, one of the stage's own soldiers standing there with its patrol and
 /// gun switched off and its health out of reach of a kill, and every other soldier gone.
 /// </summary>
@@ -45,6 +46,7 @@ internal sealed class ShootingRange
 
         Robot = Runtime.FindByName(ObjectNames.Robot)!;
         Gun = Robot.GetComponent<ShootingExample>()!;
+        Aim = Robot.GetComponent<GunArmAim>()!;
         View = Camera.Current(Runtime)!;
         var soldiers = Runtime.FindAllWithTag(Tags.Enemy);
         Soldier = soldiers[0];
@@ -64,6 +66,7 @@ internal sealed class ShootingRange
     public Runtime Runtime => World.Runtime;
     public SceneObject Robot { get; }
     public ShootingExample Gun { get; }
+    public GunArmAim Aim { get; }
     public Camera View { get; }
     public SceneObject Soldier { get; }
     public enemyhealth SoldierHealth { get; }
@@ -90,6 +93,26 @@ internal sealed class ShootingRange
         var on = eye.Position + eye.Forward * t;
         Soldier.Position = new Vector3(on.X, Ground.Y, on.Z);
         World.Frames(10);
+    }
+
+    /// <summary>
+    /// A one-finger drag to the right across the open middle of the screen, two pixels a frame for
+    /// <paramref name="frames"/> frames (<paramref name="eachFrame"/> after each), then let go.
+    /// </summary>
+    public void Drag(int frames, Action? eachFrame = null)
+    {
+        var input = Runtime.Input;
+        var at = new Vector2(820, 220);
+        input.TouchDown(0, at);
+        World.Frame();
+        for (int i = 0; i < frames; i++)
+        {
+            at.X += 2;
+            input.TouchMove(0, at);
+            World.Frame();
+            eachFrame?.Invoke();
+        }
+        input.TouchUp(0, at);
     }
 
     /// <summary>Fires <paramref name="count"/> bullets through the fire key, ten a second, and lets the last land.</summary>

@@ -59,6 +59,11 @@ public static partial class MissionScene
         var aim = robot.Root.Scene!.CreateObject("AimTarget");
         aim.AddComponent(new AimPoint { Robot = robot.Root, View = camera });
         robot.Root.AddComponent(new ThirdPersonUserControl { Targetu = aim });
+        robot.Root.AddComponent(new GunArmAim
+        {
+            View = camera, Arm = robot.GunArm, Muzzle = robot.SpawnPoint, TargetPoint = robot.TargetPoint,
+            Skinning = robot.Skinning, Character = character,
+        });
     }
 
     /// <summary>The gameplay camera: over the robot's right shoulder, orbiting it under a one-finger drag.</summary>
