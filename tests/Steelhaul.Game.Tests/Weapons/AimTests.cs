@@ -31,7 +31,7 @@ public class AimTests
     // the range either way (0.4 m at 20 m) against the soldier's 0.45 m capsule and the bullet's 0.12 m sphere, so
     // up to 20 m every bullet should strike; at 40 m it reaches 0.8 m sideways, and about three in four struck along
     // X (all along Z). The floors leave room for other draws of the random numbers, not for a gun that aims beside
-    // the crosshair: straight ahead of the robot, as before, it struck 0 - 45 % up to 20 m.
+    // the crosshair: straight ahead of the robot, as before, it struck 0 - 43 % up to 20 m.
     [Theory]
     [InlineData(10f, 90f, 0.9)]
     [InlineData(20f, 90f, 0.9)]
