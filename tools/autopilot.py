@@ -6,7 +6,13 @@ dump, and decides the next stretch: walk the streets toward the nearest soldier,
 slam two seconds later wrecks it; rockets go off now and then, seeking whatever is near. The script it writes is plain
 input that the game replays on its own (see .ci/run).
 
-Usage: tools/autopilot.py STAGE_NUMBER SEED OUT.jsonl [MAX_STRETCHES] [RESUME.jsonl]
+With --bullets it uses the gun alone (no rockets, power shot or slam): it walks up to the nearest soldier, stops, turns
+the view with a one-finger drag until the soldier is under the crosshair (the robot faces the view while it stands), and
+taps F while the gun's aim point (the robot's TargetPoint) is on the soldier. When a wall is in the crosshair's way it
+walks on; when the soldier outlasts a few volleys (a post in the muzzle's line), or a crate stops its walk, it steps
+aside; after a kill it stands a while, so the wreck's tumbling pieces are gone before it walks through where they fell.
+
+Usage: tools/autopilot.py STAGE_NUMBER SEED OUT.jsonl [MAX_STRETCHES] [RESUME.jsonl] [--bullets]
 """
 import json
 import math
@@ -19,6 +25,13 @@ GAME = ["dotnet", "run", "--project", "src/Steelhaul.Desktop", "-c", "Release", 
 STRETCH = 30        # frames per decision
 GRID = 48.0         # street pitch of every district
 SLAM_REACH = 14.0   # jump when this close: the slam wrecks what is within 17 m two seconds later
+ENGAGE = 26.0       # bullets: stop and shoot from this close
+SETTLE = 320        # bullets: frames to stand after a kill, until the wreck's pieces are gone from the street
+VOLLEYS = 3         # bullets: stretches of fire at one soldier without a kill before stepping aside (a post or a
+                    # kerb in the muzzle's line can stop the rounds though the crosshair's line is clear)
+DRAG_AT = (820.0, 220.0)  # an empty spot of the screen for the orbit drag
+ORBIT_GAIN = 5.0    # the orbit's rate aims at 5 degrees a frame for each pixel a frame the finger moves (at most 2)
+ORBIT_EASE = 0.05   # and moves that share of the way there each frame at 60 fps, easing to a stop once let go
 
 
 def run(events, frames, stage, seed, work):
@@ -44,6 +57,24 @@ def state(dump):
     return (robot["x"], robot["z"]), math.radians(cam), enemies
 
 
+def sight(dump):
+    """The camera's ground position and the gun's aim point (where the crosshair falls)."""
+    objects = {o["path"]: o for o in dump["objects"]}
+    cam = objects["Main Camera"]["position"]
+    aim = objects["ThirdPersonController/TargetPoint"]["position"]
+    return (cam["x"], cam["z"]), (aim["x"], aim["z"])
+
+
+def walk(robot, yaw, enemy):
+    """The stick that walks toward the enemy along the streets, relative to the view's heading."""
+    dx, dz = heading(robot, enemy)
+    length = math.hypot(dx, dz) or 1.0
+    dx, dz = dx / length, dz / length
+    fx, fz = math.sin(yaw), math.cos(yaw)
+    rx, rz = math.cos(yaw), -math.sin(yaw)
+    return dx * rx + dz * rz, dx * fx + dz * fz
+
+
 def on_line(v):
     return abs(v - GRID * round(v / GRID)) < 3.0
 
@@ -65,11 +96,80 @@ def heading(robot, enemy):
     if on_line(rx) and not on_line(rz):
         target_z = GRID * round(ez / GRID)
         return (0.0, target_z - rz) if abs(target_z - rz) > 1 else (dx, 0.0)
+    if not on_line(rx) and not on_line(rz):
+        # Off the streets (a chase ended on a pavement): back to the nearest street first.
+        to_x, to_z = GRID * round(rx / GRID) - rx, GRID * round(rz / GRID) - rz
+        return (to_x, 0.0) if abs(to_x) < abs(to_z) else (0.0, to_z)
     # At a crossing: go along whichever axis closes more.
     return (dx, 0.0) if abs(dx) > abs(dz) else (0.0, dz)
 
 
+def orbit_tail(events, frame):
+    """Degrees the view will still turn after `frame` with no more touches, following the orbit's easing."""
+    moves = {}
+    down = set()
+    for e in events:
+        if "touch" in e and e["frame"] <= frame:
+            if e["touch"] == "move":
+                moves[e["frame"]] = e["x"]
+            else:
+                down.add((e["frame"], e["touch"], e["x"]))
+    rate, held, last = 0.0, False, 0.0
+    starts = {f: x for f, kind, x in down if kind == "down"}
+    ends = {f for f, kind, _ in down if kind == "up"}
+    for f in range(frame + 1):
+        if f in starts:
+            held, last = True, starts[f]
+        if f in moves:
+            wanted = max(-2.0, min(2.0, moves[f] - last)) * ORBIT_GAIN
+            rate += (wanted - rate) * ORBIT_EASE
+            last = moves[f]
+        elif not held:
+            rate -= rate * ORBIT_EASE
+        if f in ends:
+            held = False
+    return rate * (1 - ORBIT_EASE) / ORBIT_EASE
+
+
+def engage(dump, yaw, enemy, tail):
+    """What the gun does this stretch: "fire" while the crosshair is on the soldier, the degrees to turn the view onto
+    it (counting the turn still to come, `tail`), "wait" while a turn eases out, or "walk" on toward the soldier when
+    something stands in the line."""
+    cam, aim = sight(dump)
+    objects = {o["path"]: o for o in dump["objects"]}
+    robot = objects["ThirdPersonController"]["position"]
+    rx, rz = robot["x"], robot["z"]
+    # The crosshair's line runs parallel to the view, as far to the robot's right as the camera sits.
+    side = (cam[0] - rx) * math.cos(yaw) - (cam[1] - rz) * math.sin(yaw)
+    final = yaw + math.radians(tail)
+    ex, ez = enemy["x"] - rx, enemy["z"] - rz
+    along = ex * math.sin(final) + ez * math.cos(final)
+    lateral = ex * math.cos(final) - ez * math.sin(final) - side
+    if math.hypot(aim[0] - enemy["x"], aim[1] - enemy["z"]) < 1.0 and abs(tail) < 2.0:
+        return "fire"
+    if abs(lateral) > 0.25:
+        return math.degrees(math.atan2(lateral, along))
+    if abs(tail) > 0.5:
+        return "wait"
+    # Lined up, yet the aim point falls elsewhere: a wall or a car is in the way.
+    return "walk"
+
+
+def drag(events, frame, degrees):
+    """A one-finger drag that turns the view by that many degrees in all, once the orbit has eased out."""
+    steps = max(1, math.ceil(abs(degrees) / 8.0))
+    pixels = degrees / ORBIT_GAIN / steps
+    x, y = DRAG_AT
+    events.append({"frame": frame + 1, "touch": "down", "id": 0, "x": x, "y": y})
+    for i in range(steps):
+        x += pixels
+        events.append({"frame": frame + 2 + i, "touch": "move", "id": 0, "x": round(x, 3), "y": y})
+    events.append({"frame": frame + 2 + steps, "touch": "up", "id": 0, "x": round(x, 3), "y": y})
+
+
 def main(argv):
+    bullets = "--bullets" in argv
+    argv = [a for a in argv if a != "--bullets"]
     if len(argv) < 3:
         print(__doc__.strip().splitlines()[-1], file=sys.stderr)
         return 2
@@ -87,6 +187,11 @@ def main(argv):
             if e.get("axis") == "Horizontal": h = e["value"]
             if e.get("axis") == "Vertical": v = e["value"]
     last_robot = None
+    last_count = None
+    settle_until = 0
+    volleys = 0
+    aside = 1.0
+    blocked = 0
     with tempfile.TemporaryDirectory() as work:
         for _ in range(stretches):
             dump, log = run(events, frame, stage, seed, work)
@@ -101,30 +206,51 @@ def main(argv):
             nearest = min(enemies, key=lambda e: math.hypot(e["x"] - robot[0], e["z"] - robot[1]))
             distance = math.hypot(nearest["x"] - robot[0], nearest["z"] - robot[1])
             print(f"frame {frame}: robot {robot[0]:.1f},{robot[1]:.1f}; {len(enemies)} left, nearest {distance:.1f}", file=sys.stderr)
-            stuck = last_robot is not None and math.hypot(robot[0] - last_robot[0], robot[1] - last_robot[1]) < 0.3 and distance < 17
+            moved = math.inf if last_robot is None else math.hypot(robot[0] - last_robot[0], robot[1] - last_robot[1])
+            stuck = moved < 0.3 and distance < 17
             last_robot = robot
             with open(out + ".part", "w") as f:
                 for e in events:
                     f.write(json.dumps(e) + "\n")
-            if distance < SLAM_REACH or stuck:
-                nh, nv = 0.0, 0.0
+            if bullets:
+                if last_count is not None and len(enemies) < last_count:
+                    settle_until = frame + SETTLE
+                    volleys = 0
+                last_count = len(enemies)
+                if distance < ENGAGE:
+                    action = engage(dump, yaw, nearest, orbit_tail(events, frame))
+                else:
+                    action = "wait" if frame < settle_until else "walk"
+                if action == "fire":
+                    volleys += 1
+                    if volleys > VOLLEYS:
+                        action, volleys, aside = "aside", 0, -aside
+                elif action == "walk" and math.hypot(h, v) > 0.5 and moved < 0.3:
+                    # Walking into a crate or a kerb post: steps to one side, then the other, then back, until clear.
+                    blocked += 1
+                    action = ("aside", "other side", "back")[(blocked // 2) % 3]
+                nh, nv = {"walk": walk(robot, yaw, nearest), "aside": (aside, 0.0), "other side": (-aside, 0.0),
+                          "back": (0.0, -1.0)}.get(action, (0.0, 0.0)) if isinstance(action, str) else (0.0, 0.0)
             else:
-                dx, dz = heading(robot, nearest)
-                length = math.hypot(dx, dz) or 1.0
-                dx, dz = dx / length, dz / length
-                fx, fz = math.sin(yaw), math.cos(yaw)
-                rx, rz = math.cos(yaw), -math.sin(yaw)
-                nv, nh = dx * fx + dz * fz, dx * rx + dz * rz
+                slam = distance < SLAM_REACH or stuck
+                nh, nv = (0.0, 0.0) if slam else walk(robot, yaw, nearest)
             if (round(nh, 2), round(nv, 2)) != (round(h, 2), round(v, 2)):
                 h, v = nh, nv
                 events.append({"frame": frame, "axis": "Horizontal", "value": round(h, 3)})
                 events.append({"frame": frame, "axis": "Vertical", "value": round(v, 3)})
-            if distance < SLAM_REACH or stuck:
+            if bullets:
+                if action == "fire":
+                    for f in range(frame + 1, frame + STRETCH - 1, 4):
+                        events.append({"frame": f, "key": "F", "down": True})
+                        events.append({"frame": f + 1, "key": "F", "down": False})
+                elif isinstance(action, float):
+                    drag(events, frame, action)
+            elif slam:
                 events.append({"frame": frame + 1, "key": "Space", "down": True})
                 events.append({"frame": frame + 3, "key": "Space", "down": False})
                 frame += 150  # the slam lands two seconds after the jump
                 continue
-            if distance < 60 and (frame // STRETCH) % 4 == 0:
+            elif distance < 60 and (frame // STRETCH) % 4 == 0:
                 events.append({"frame": frame + 1, "key": "R", "down": True})
                 events.append({"frame": frame + 3, "key": "R", "down": False})
             frame += STRETCH

@@ -5,29 +5,44 @@ using Steelhaul.Engine.Scenes;
 namespace Steelhaul.Game.Player;
 
 /// <summary>
-/// Keeps the camera at a set distance and height from its target, looking at it, on whatever bearing the orbit
-/// left it; swings in behind the target while it walks away from the camera, and pulls in ahead of walls so the
-/// target stays in view.
+/// An over-the-shoulder view of its target: behind a point beside the target's head (to its right as the camera
+/// sees it) and a little above, looking along the bearing the orbit left it with a slight downward tilt, so the
+/// target stands left of the screen's centre and the centre shows what lies ahead. It swings in behind the target
+/// while it walks away from the camera, and pulls in ahead of walls (at once) and back out (gently) so the target
+/// stays in view.
 /// </summary>
 public sealed class ChaseCamera : Component
 {
     public SceneObject? Target { get; set; }
 
-    public float Distance { get; set; } = 9f;
+    /// <summary>How far behind the shoulder point the camera sits.</summary>
+    public float Distance { get; set; } = 6.5f;
 
-    public float Height { get; set; } = 4.2f;
+    /// <summary>Height of the camera above the target's feet.</summary>
+    public float Height { get; set; } = 2.2f;
 
-    /// <summary>Height above the target's feet that the camera looks at.</summary>
+    /// <summary>Height above the target's feet of the head point the shoulder offset and the wall pull-in start from.</summary>
     public float LookHeight { get; set; } = 1.6f;
+
+    /// <summary>How far to the right of the target's head the view passes.</summary>
+    public float Shoulder { get; set; } = 1.5f;
+
+    /// <summary>Degrees the view tilts down from level.</summary>
+    public float Pitch { get; set; } = 1.6f;
 
     /// <summary>How fast the camera swings round behind a moving target, per second.</summary>
     public float SwingRate { get; set; } = 1.6f;
+
+    /// <summary>Metres a second the camera eases back out once a wall no longer crowds it.</summary>
+    public float PullOutRate { get; set; } = 3f;
 
     /// <summary>Layers the camera keeps in front of.</summary>
     public int ObstacleMask { get; set; } = 1;
 
     private Vector3 _lastTarget;
     private bool _hasLast;
+    private float _side;
+    private float _reach;
 
     protected override void OnLateFrame()
     {
@@ -35,24 +50,37 @@ public sealed class ChaseCamera : Component
         var pivot = Target.Position;
         float dt = Runtime.Time.DeltaTime;
 
-        // The first frame starts behind the target, wherever the scene put the camera.
-        var offset = _hasLast ? Owner.Position - pivot : -Target.Forward;
-        offset.Y = 0;
-        var bearing = offset.LengthSquared() > 1e-6f ? Vector3.Normalize(offset) : -Mathx.Forward;
-
+        // The bearing is read off the view's own heading, which the orbit turns; the first frame starts behind the target.
+        var back = _hasLast ? -Owner.Forward : -Target.Forward;
+        back.Y = 0;
+        var bearing = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -Mathx.Forward;
         if (_hasLast && dt > 0f) bearing = SwingBehind(bearing, (pivot - _lastTarget) / dt, dt);
         _lastTarget = pivot;
+
+        var head = pivot + Mathx.Up * LookHeight;
+        var right = new Vector3(-bearing.Z, 0, bearing.X);
+        var shoulder = head + right * (_side = Clear(head, right, Shoulder, 0f, _side, dt));
+        var behind = bearing * Distance + Mathx.Up * (Height - LookHeight);
+        float length = behind.Length();
+        var toCamera = length > 1e-4f ? behind / length : bearing;
+        _reach = Clear(shoulder, toCamera, length, 0.8f, _reach, dt);
         _hasLast = true;
 
-        var look = pivot + Mathx.Up * LookHeight;
-        var wanted = pivot + bearing * Distance + Mathx.Up * Height;
-        var toCamera = wanted - look;
-        float reach = toCamera.Length();
-        if (reach > 1e-4f && Runtime.Physics.Raycast(look, toCamera / reach, reach, out var hit, ObstacleMask))
-            wanted = look + toCamera / reach * MathF.Max(0.8f, hit.Distance - 0.35f);
+        float pitch = Pitch * Mathx.Deg2Rad;
+        Owner.Position = shoulder + toCamera * _reach;
+        Owner.Rotation = Mathx.LookRotation(-bearing * MathF.Cos(pitch) - Mathx.Up * MathF.Sin(pitch), Mathx.Up);
+    }
 
-        Owner.Position = wanted;
-        Owner.LookAt(look, Mathx.Up);
+    /// <summary>
+    /// How far along <paramref name="direction"/> from <paramref name="from"/> the camera may go, up to
+    /// <paramref name="wanted"/>: in front of the first obstacle at once, and back out at <see cref="PullOutRate"/>.
+    /// </summary>
+    private float Clear(Vector3 from, Vector3 direction, float wanted, float least, float current, float dt)
+    {
+        float free = wanted;
+        if (wanted > 1e-4f && Runtime.Physics.Raycast(from, direction, wanted, out var hit, ObstacleMask))
+            free = MathF.Max(least, hit.Distance - 0.35f);
+        return _hasLast ? MathF.Min(free, current + PullOutRate * dt) : free;
     }
 
     /// <summary>Eases the bearing toward the back of a target that walks away from the camera.</summary>

@@ -19,7 +19,7 @@ public static partial class MissionHud
     /// <summary>
     /// The robot's controls: the move stick bottom-left; bottom-right the big fire button with jump, rocket and run around it
     /// within a thumb's reach; the two speed pills small in the top-right corner, under the kill count, where they cover sky
-    /// rather than the street; the aim marker just above the middle of the screen.
+    /// rather than the street; the aim marker in the middle of the screen, where the gun aims.
     /// </summary>
     private static RobotControls BuildRobotControls(Scene scene)
     {
@@ -48,7 +48,7 @@ public static partial class MissionHud
             On = HudTextures.Pill(Primary.Name, SpeedPill, Primary.Top, Primary.Bottom), Off = HudTextures.Pill(Smoke.Name, SpeedPill, Smoke.Top, Smoke.Bottom),
         });
 
-        var mark = Picture(scene, root, ObjectNames.Mark, HudTextures.Marker(), Centre, new Vector2(0, -40), new Vector2(76, 76), new Vector4(1, 1, 1, 0.92f));
+        var mark = Picture(scene, root, ObjectNames.Mark, HudTextures.Marker(), Centre, Vector2.Zero, new Vector2(76, 76), new Vector4(1, 1, 1, 0.92f));
 
         return new RobotControls(canvas, stick, jump, fire, rocket, run, up, down, mark, gauge, power);
     }

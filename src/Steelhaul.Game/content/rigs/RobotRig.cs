@@ -67,6 +67,7 @@ public static partial class RobotRig
             TrailL = HeelTrail(scene, bones.ShinL, "TrailL"),
             TrailR = HeelTrail(scene, bones.ShinR, "TrailR"),
             Cover = Boosters(scene, bones.Torso, materials),
+            GunArm = bones.ArmR,
             SpawnPoint = spawn,
             TargetPoint = target,
             FidgetFin = Fin(scene, bones.Head, skins.RobotMaterial),

@@ -35,10 +35,13 @@ public sealed class RobotRigParts
     /// <summary>Booster flames on the backpack, shown only in run mode; stored inactive.</summary>
     public required SceneObject Cover { get; init; }
 
+    /// <summary>The right arm with the cannon, which <see cref="SpawnPoint"/> hangs from.</summary>
+    public required SceneObject GunArm { get; init; }
+
     /// <summary>"spawnPoint" at the arm cannon's muzzle; its forward is the firing direction.</summary>
     public required SceneObject SpawnPoint { get; init; }
 
-    /// <summary>"TargetPoint" ahead of the muzzle, with a small sphere shape the aiming component removes.</summary>
+    /// <summary>"TargetPoint" ahead of the muzzle (in play, where the crosshair falls), with a small sphere shape the aiming component removes.</summary>
     public required SceneObject TargetPoint { get; init; }
 
     /// <summary>"fidgetFin1_1", the fin on the helmet: a plain renderer, not part of the skinned body.</summary>

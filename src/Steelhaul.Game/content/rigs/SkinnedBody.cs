@@ -25,6 +25,12 @@ public sealed class SkinnedBody : Component
 
     public int PartCount => _parts.Length;
 
+    /// <summary>
+    /// Whether the body lays itself out each late frame; false while something that moves parts after the animation
+    /// (the gun arm's aim) calls <see cref="Pose"/> itself, so the mesh is built once a frame, not twice.
+    /// </summary>
+    public bool PosesItself { get; set; } = true;
+
     /// <summary>Draws <paramref name="parts"/> through <paramref name="renderer"/>; the parts are posed objects anywhere under this object's parent.</summary>
     public void Bind(SkinnedModelRenderer renderer, IReadOnlyList<(SceneObject Part, Mesh Mesh)> parts)
     {
@@ -68,7 +74,10 @@ public sealed class SkinnedBody : Component
         _posedVersion = int.MinValue;
     }
 
-    protected override void OnLateFrame() => Pose();
+    protected override void OnLateFrame()
+    {
+        if (PosesItself) Pose();
+    }
 
     /// <summary>Rewrites the combined mesh from the parts' current poses, if any of them moved since the last time.</summary>
     public void Pose()

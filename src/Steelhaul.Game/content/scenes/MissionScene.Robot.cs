@@ -59,14 +59,19 @@ public static partial class MissionScene
         var aim = robot.Root.Scene!.CreateObject("AimTarget");
         aim.AddComponent(new AimPoint { Robot = robot.Root, View = camera });
         robot.Root.AddComponent(new ThirdPersonUserControl { Targetu = aim });
+        robot.Root.AddComponent(new GunArmAim
+        {
+            View = camera, Arm = robot.GunArm, Muzzle = robot.SpawnPoint, TargetPoint = robot.TargetPoint,
+            Skinning = robot.Skinning, Character = character,
+        });
     }
 
-    /// <summary>The gameplay camera: it chases the robot and orbits it under a one-finger drag.</summary>
+    /// <summary>The gameplay camera: over the robot's right shoulder, orbiting it under a one-finger drag.</summary>
     private static Camera BuildCamera(Scene scene, SceneObject robot)
     {
         var o = scene.CreateObject("Main Camera");
         o.Tag = Camera.MainTag;
-        o.Position = robot.Position + new Vector3(0, 4.2f, -9f);
+        o.Position = robot.Position + new Vector3(1.5f, 2.2f, -6.5f);
         var camera = o.AddComponent(new Camera
         {
             FieldOfView = 58f, Near = 0.2f, Far = 420f, Fog = true, FogStart = 70f, FogEnd = 230f,
