@@ -60,9 +60,11 @@ public sealed partial class SceneRenderer : IDisposable
         _lit.SetFrame(light, fog);
         _litSeeThrough.SetFrame(light, fog);
         _litPlain.SetFrame(light, fog);
+        PrepareSky(camera, projection, light);
         var counts = DrawModels(sight, frame);
         DrawEffects(camera, fog);
         Raylib.EndMode3D();
+        DrawRain(width, height, camera);
 
         Stats = new RenderStats(counts.DrawCalls + _effects.DrawCalls, counts.Drawn, counts.Culled, _effects.Particles);
         KeepHouse(frame);
@@ -79,6 +81,8 @@ public sealed partial class SceneRenderer : IDisposable
         _lit.Dispose();
         _litSeeThrough.Dispose();
         _litPlain.Dispose();
+        _skyCube?.Dispose();
+        _sky.Dispose();
     }
 
     private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
