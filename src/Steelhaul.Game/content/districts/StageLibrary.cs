@@ -43,6 +43,7 @@ public static class StageLibrary
             var builder = new StageBuilder(scene, kit, data, log);
             builder.Prepare(root);
             root.AddComponent(new StageLayout(builder, data));
+            root.AddComponent(new OpeningView(data));
             set.Levels[s] = root;
         }
         return set;

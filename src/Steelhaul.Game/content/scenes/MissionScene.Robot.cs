@@ -62,7 +62,7 @@ public static partial class MissionScene
     }
 
     /// <summary>The gameplay camera: it chases the robot and orbits it under a one-finger drag.</summary>
-    private static Camera BuildCamera(Scene scene, SceneObject robot)
+    internal static Camera BuildCamera(Scene scene, SceneObject robot)
     {
         var o = scene.CreateObject("Main Camera");
         o.Tag = Camera.MainTag;
