@@ -300,12 +300,7 @@ public sealed partial class StageBuilder
     /// <summary>A dock basin behind a quay edge, a hull moored in it; the water itself is walled off.</summary>
     private void Water(Plot p, SceneObject block)
     {
-        var concrete = _bins[_kit.Materials.Concrete];
-        StageGeometry.Box(concrete, new Vector3(p.Center.X, 0, p.Z0 + 0.4f), new Vector3(p.Width, 0.05f, 0.8f), 0.5f, Stone);
-        StageGeometry.Box(concrete, new Vector3(p.Center.X, 0, p.Z1 - 0.4f), new Vector3(p.Width, 0.05f, 0.8f), 0.5f, Stone);
-        StageGeometry.Box(concrete, new Vector3(p.X0 + 0.4f, 0, p.Center.Z), new Vector3(0.8f, 0.05f, p.Depth - 1.6f), 0.5f, Stone);
-        StageGeometry.Box(concrete, new Vector3(p.X1 - 0.4f, 0, p.Center.Z), new Vector3(0.8f, 0.05f, p.Depth - 1.6f), 0.5f, Stone);
-        Solid(block, "Quay", p.Center with { Y = 0 }, new Vector3(p.Width - 1f, 3f, p.Depth - 1f));
+        Basin(p, block);
         float length = MathF.Max(p.Width, p.Depth) - 6f, beam = MathF.Min(MathF.Min(p.Width, p.Depth) - 5f, 9f);
         if (beam < 4f || length < 12f) return;
         bool alongX = p.Wide;
@@ -318,6 +313,17 @@ public sealed partial class StageBuilder
         paint.Add(Mesh.Cylinder(0.7f, 3f, 10), Along(-length * 0.3f, 8.8f), new Vector4(0.85f, 0.45f, 0.1f, 1));
         for (int k = 0; k < 3; k++)
             StageGeometry.Box(paint, Along(length * (0.05f + k * 0.13f), 2.8f), Size(length * 0.11f, 2.6f, beam * 0.7f), 0.35f, new Vector4(0.2f, 0.35f, 0.65f, 1));
+    }
+
+    /// <summary>The quay edge round a plot of water, and the wall that keeps everyone out of it.</summary>
+    private void Basin(Plot p, SceneObject block)
+    {
+        var concrete = _bins[_kit.Materials.Concrete];
+        StageGeometry.Box(concrete, new Vector3(p.Center.X, 0, p.Z0 + 0.4f), new Vector3(p.Width, 0.05f, 0.8f), 0.5f, Stone);
+        StageGeometry.Box(concrete, new Vector3(p.Center.X, 0, p.Z1 - 0.4f), new Vector3(p.Width, 0.05f, 0.8f), 0.5f, Stone);
+        StageGeometry.Box(concrete, new Vector3(p.X0 + 0.4f, 0, p.Center.Z), new Vector3(0.8f, 0.05f, p.Depth - 1.6f), 0.5f, Stone);
+        StageGeometry.Box(concrete, new Vector3(p.X1 - 0.4f, 0, p.Center.Z), new Vector3(0.8f, 0.05f, p.Depth - 1.6f), 0.5f, Stone);
+        Solid(block, "Quay", p.Center with { Y = 0 }, new Vector3(p.Width - 1f, 3f, p.Depth - 1f));
     }
 
     /// <summary>Rows of market stalls under striped awnings, produce on the counters.</summary>

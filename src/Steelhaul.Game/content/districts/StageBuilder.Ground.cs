@@ -11,11 +11,13 @@ public sealed partial class StageBuilder
     private void BuildCell(StageCell cell, BlockKind kind)
     {
         var block = _scene.CreateObject(cell.Name, _scenery);
+        var landmark = LandmarkAt(cell.Column, cell.Row);
         BuildStreets(cell);
-        BuildPad(cell, GroundOf(kind));
+        BuildPad(cell, GroundOf(landmark is { } l ? GroundKind(l) : kind));
         BuildFurniture(cell, block);
         BuildOverhead(cell);
-        BuildBlock(cell, kind, block);
+        if (landmark is not null) BuildLandmark(cell, block);
+        else BuildBlock(cell, kind, block);
         _bins.Flush(_scene, block);
     }
 
