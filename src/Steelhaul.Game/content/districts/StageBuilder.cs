@@ -42,7 +42,7 @@ public sealed partial class StageBuilder
     private static (Material Asphalt, Material Pavement, Material Leaves) Dressing(StageKit kit, StageEnvironment env)
     {
         var leaves = kit.Materials.Leaves;
-        if (env.Foliage is { } tint) leaves = new Material(leaves.Name, new Vector4(tint, 1), leaves.MainTexture);
+        if (env.Foliage is { } tint) leaves = new Material(leaves.Name, new Vector4(tint, 1), StageTextures.Foliage());
         var road = env.Street switch
         {
             Street.Cobbles => new Material("Cobbles", Vector4.One, StageTextures.Cobbles()),

@@ -92,7 +92,7 @@ public sealed class StageEnvironment
     /// <summary>The far skyline's colour before the haze pales it; null for a darker shade of the horizon.</summary>
     public Vector3? SkylineColor { get; set; }
 
-    /// <summary>The trees' leaves, multiplied into their texture; null for the summer green they were painted in.</summary>
+    /// <summary>The trees' leaves in this colour (autumn gold, blossom), light and shade kept; null for their summer green.</summary>
     public Vector3? Foliage { get; set; }
 
     public Street Street { get; set; }

@@ -87,6 +87,10 @@ public static class StageTextures
     public static Texture Grass(string name = "Grass") =>
         Texture.Noise(name, 64, 64, new Vector4(0.3f, 0.5f, 0.22f, 1), new Vector4(0.42f, 0.62f, 0.3f, 1), featureSize: 4, seed: 41);
 
+    /// <summary>Leaves in light and shade of no colour, for a material to tint (autumn gold, blossom).</summary>
+    public static Texture Foliage(string name = "Foliage") =>
+        Texture.Noise(name, 64, 64, new Vector4(0.5f, 0.5f, 0.5f, 1), new Vector4(0.95f, 0.95f, 0.95f, 1), featureSize: 4, seed: 13);
+
     public static Texture Gravel(string name = "Gravel") =>
         Texture.Noise(name, 64, 64, new Vector4(0.48f, 0.45f, 0.4f, 1), new Vector4(0.64f, 0.6f, 0.55f, 1), featureSize: 2, seed: 43);
 
