@@ -197,4 +197,26 @@ public sealed class StageParserTests
             Assert.Contains($"all {data.Enemies.Count} ", data.Objective);
         }
     }
+
+    [Fact]
+    public void Every_shipped_stage_sets_its_own_sky_light_and_landmark()
+    {
+        var fresh = new StageEnvironment();
+        var looks = new List<string>();
+        for (int s = 0; s < Stages.Count; s++)
+        {
+            var log = new Log();
+            string file = StageFiles.FileName(s);
+            var text = StageFiles.Read(file)!;
+            var data = StageParser.Parse(file, text, log);
+            Assert.Empty(log.Recent);
+            foreach (var word in new[] { "sky", "sun", "ambient", "fog", "skyline" })
+                Assert.True(text.Split('\n').Any(l => l.StartsWith(word + " ")), $"{file} has no '{word}' line");
+            var env = data.Environment;
+            Assert.NotEqual(fresh.SkyHorizon, env.SkyHorizon);
+            Assert.NotEmpty(data.Landmarks);
+            looks.Add($"{env.SkyTop} {env.SkyHorizon} {env.SunColor} {env.SunElevation}");
+        }
+        Assert.Equal(Stages.Count, looks.Distinct().Count());
+    }
 }

@@ -67,7 +67,8 @@ public class MissionSceneTests
     }
 
     [Theory]
-    [InlineData(0, false, false)]
+    [InlineData(0, false, true)]
+    [InlineData(7, true, false)]
     [InlineData(-1, false, false)]
     public void The_chosen_stage_lights_the_scene_and_colours_its_sky_and_fog(int stage, bool rain, bool sea)
     {
