@@ -6,7 +6,11 @@ dump, and decides the next stretch: walk the streets toward the nearest soldier,
 slam two seconds later wrecks it; rockets go off now and then, seeking whatever is near. The script it writes is plain
 input that the game replays on its own (see .ci/run).
 
-Usage: tools/autopilot.py STAGE_NUMBER SEED OUT.jsonl [MAX_STRETCHES] [RESUME.jsonl]
+With --rockets it never goes close: within rocket range it stands and fires a rocket every stretch. A wreck's pieces
+then fall far from the robot; the robot wading through them is the one place where two runs of the same script part
+ways (the pieces' tumbling does not repeat exactly from run to run), so a script that keeps clear replays the same.
+
+Usage: tools/autopilot.py [--rockets] STAGE_NUMBER SEED OUT.jsonl [MAX_STRETCHES] [RESUME.jsonl]
 """
 import json
 import math
@@ -19,6 +23,7 @@ GAME = ["dotnet", "run", "--project", "src/Steelhaul.Desktop", "-c", "Release", 
 STRETCH = 30        # frames per decision
 GRID = 48.0         # street pitch of every district
 SLAM_REACH = 14.0   # jump when this close: the slam wrecks what is within 17 m two seconds later
+ROCKET_RANGE = 45.0 # with --rockets, stand and fire from this near
 
 
 def run(events, frames, stage, seed, work):
@@ -65,11 +70,17 @@ def heading(robot, enemy):
     if on_line(rx) and not on_line(rz):
         target_z = GRID * round(ez / GRID)
         return (0.0, target_z - rz) if abs(target_z - rz) > 1 else (dx, 0.0)
+    if not on_line(rx) and not on_line(rz):
+        # Drifted off the streets (the camera swings as the robot turns): back to the nearer street line first.
+        off_x, off_z = GRID * round(rx / GRID) - rx, GRID * round(rz / GRID) - rz
+        return (off_x, 0.0) if abs(off_x) < abs(off_z) else (0.0, off_z)
     # At a crossing: go along whichever axis closes more.
     return (dx, 0.0) if abs(dx) > abs(dz) else (0.0, dz)
 
 
 def main(argv):
+    rockets = "--rockets" in argv
+    argv = [a for a in argv if a != "--rockets"]
     if len(argv) < 3:
         print(__doc__.strip().splitlines()[-1], file=sys.stderr)
         return 2
@@ -106,7 +117,10 @@ def main(argv):
             with open(out + ".part", "w") as f:
                 for e in events:
                     f.write(json.dumps(e) + "\n")
-            if distance < SLAM_REACH or stuck:
+            # A rocket needs the street clear to its target: stand only when the soldier is down the same street.
+            in_line = min(abs(nearest["x"] - robot[0]), abs(nearest["z"] - robot[1])) < 5
+            standing = distance < ROCKET_RANGE and in_line if rockets else distance < SLAM_REACH or stuck
+            if standing:
                 nh, nv = 0.0, 0.0
             else:
                 dx, dz = heading(robot, nearest)
@@ -119,6 +133,11 @@ def main(argv):
                 h, v = nh, nv
                 events.append({"frame": frame, "axis": "Horizontal", "value": round(h, 3)})
                 events.append({"frame": frame, "axis": "Vertical", "value": round(v, 3)})
+            if rockets and standing:
+                events.append({"frame": frame + 1, "key": "R", "down": True})
+                events.append({"frame": frame + 3, "key": "R", "down": False})
+                frame += STRETCH
+                continue
             if distance < SLAM_REACH or stuck:
                 events.append({"frame": frame + 1, "key": "Space", "down": True})
                 events.append({"frame": frame + 3, "key": "Space", "down": False})
