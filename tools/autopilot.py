@@ -12,7 +12,11 @@ taps F while the gun's aim point (the robot's TargetPoint) is on the soldier. Wh
 walks on; when the soldier outlasts a few volleys (a post in the muzzle's line), or a crate stops its walk, it steps
 aside; after a kill it stands a while, so the wreck's tumbling pieces are gone before it walks through where they fell.
 
-Usage: tools/autopilot.py STAGE_NUMBER SEED OUT.jsonl [MAX_STRETCHES] [RESUME.jsonl] [--bullets]
+With --rockets it never goes close: within rocket range it stands and fires a rocket every stretch. A wreck's pieces
+then fall far from the robot; the robot wading through them is the one place where two runs of the same script part
+ways (the pieces' tumbling does not repeat exactly from run to run), so a script that keeps clear replays the same.
+
+Usage: tools/autopilot.py STAGE_NUMBER SEED OUT.jsonl [MAX_STRETCHES] [RESUME.jsonl] [--bullets | --rockets]
 """
 import json
 import math
@@ -25,6 +29,7 @@ GAME = ["dotnet", "run", "--project", "src/Steelhaul.Desktop", "-c", "Release", 
 STRETCH = 30        # frames per decision
 GRID = 48.0         # street pitch of every district
 SLAM_REACH = 14.0   # jump when this close: the slam wrecks what is within 17 m two seconds later
+ROCKET_RANGE = 45.0 # rockets: stand and fire from this near
 ENGAGE = 26.0       # bullets: stop and shoot from this close
 SETTLE = 320        # bullets: frames to stand after a kill, until the wreck's pieces are gone from the street
 VOLLEYS = 3         # bullets: stretches of fire at one soldier without a kill before stepping aside (a post or a
@@ -169,7 +174,8 @@ def drag(events, frame, degrees):
 
 def main(argv):
     bullets = "--bullets" in argv
-    argv = [a for a in argv if a != "--bullets"]
+    rockets = "--rockets" in argv
+    argv = [a for a in argv if a not in ("--bullets", "--rockets")]
     if len(argv) < 3:
         print(__doc__.strip().splitlines()[-1], file=sys.stderr)
         return 2
@@ -231,6 +237,11 @@ def main(argv):
                     action = ("aside", "other side", "back")[(blocked // 2) % 3]
                 nh, nv = {"walk": walk(robot, yaw, nearest), "aside": (aside, 0.0), "other side": (-aside, 0.0),
                           "back": (0.0, -1.0)}.get(action, (0.0, 0.0)) if isinstance(action, str) else (0.0, 0.0)
+            elif rockets:
+                # A rocket needs the street clear to its target: stand only when the soldier is down the same street.
+                in_line = min(abs(nearest["x"] - robot[0]), abs(nearest["z"] - robot[1])) < 5
+                slam = distance < ROCKET_RANGE and in_line
+                nh, nv = (0.0, 0.0) if slam else walk(robot, yaw, nearest)
             else:
                 slam = distance < SLAM_REACH or stuck
                 nh, nv = (0.0, 0.0) if slam else walk(robot, yaw, nearest)
@@ -245,6 +256,9 @@ def main(argv):
                         events.append({"frame": f + 1, "key": "F", "down": False})
                 elif isinstance(action, float):
                     drag(events, frame, action)
+            elif rockets and slam:
+                events.append({"frame": frame + 1, "key": "R", "down": True})
+                events.append({"frame": frame + 3, "key": "R", "down": False})
             elif slam:
                 events.append({"frame": frame + 1, "key": "Space", "down": True})
                 events.append({"frame": frame + 3, "key": "Space", "down": False})

@@ -68,6 +68,7 @@ public sealed unsafe partial class SceneRenderer
         int calls = DrawQueued(_opaque, _lit, sight, frame);
         calls += DrawQueued(_opaquePlain, _litPlain, sight, frame);
         calls += DrawQueued(_opaqueRim, _litRim, sight, frame);
+        DrawSky();
         if (_seeThrough.Count > 0)
         {
             // See-through surfaces test against the depth of what is solid but leave it for each other.

@@ -63,9 +63,11 @@ public sealed partial class SceneRenderer : IDisposable
         _litPlain.SetFrame(light, fog);
         _litRim.SetFrame(light, fog);
         _litRim.SetEye(eye);
+        PrepareSky(camera, projection, light);
         var counts = DrawModels(sight, frame);
         DrawEffects(camera, fog);
         Raylib.EndMode3D();
+        DrawRain(width, height, camera);
 
         Stats = new RenderStats(counts.DrawCalls + _effects.DrawCalls, counts.Drawn, counts.Culled, _effects.Particles);
         KeepHouse(frame);
@@ -83,6 +85,8 @@ public sealed partial class SceneRenderer : IDisposable
         _litSeeThrough.Dispose();
         _litPlain.Dispose();
         _litRim.Dispose();
+        _skyCube?.Dispose();
+        _sky.Dispose();
     }
 
     private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)

@@ -15,6 +15,7 @@ public sealed class RenderWorld
     private readonly List<ModelRenderer> _renderers = new(256);
     private readonly List<Camera> _cameras = new();
     private readonly List<DirectionalLight> _lights = new();
+    private readonly List<SkyBackdrop> _skies = new();
 
     private RenderWorld() { }
 
@@ -78,6 +79,9 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>See <see cref="SkyBackdrop.Current"/>.</summary>
+    public SkyBackdrop? CurrentSky => _skies.Count > 0 ? _skies[^1] : null;
+
     internal void Add(ModelRenderer r)
     {
         if (r.Slot >= 0) return;
@@ -122,4 +126,11 @@ public sealed class RenderWorld
     }
 
     internal void Remove(DirectionalLight l) => _lights.Remove(l);
+
+    internal void Add(SkyBackdrop s)
+    {
+        if (!_skies.Contains(s)) _skies.Add(s);
+    }
+
+    internal void Remove(SkyBackdrop s) => _skies.Remove(s);
 }

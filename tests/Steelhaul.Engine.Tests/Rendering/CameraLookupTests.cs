@@ -48,4 +48,24 @@ public class CameraLookupTests
         world.Frame();
         Assert.Equal("stage camera", Camera.Current(world.Runtime)?.Owner.Name);
     }
+
+    [Fact]
+    public void The_sky_painted_is_the_last_one_switched_on_and_goes_with_its_scene()
+    {
+        var world = TestWorld.Create();
+        world.AddScene("Menu", s => s.CreateObject("plain"));
+        Assert.Null(SkyBackdrop.Current(world.Runtime));
+        var day = world.Add("day").AddComponent(new SkyBackdrop());
+        var night = world.Add("night").AddComponent(new SkyBackdrop { Stars = 1f });
+        Assert.Same(night, SkyBackdrop.Current(world.Runtime));
+
+        night.Owner.SetActive(false);
+        Assert.Same(day, SkyBackdrop.Current(world.Runtime));
+        night.Owner.SetActive(true);
+        Assert.Same(night, SkyBackdrop.Current(world.Runtime));
+
+        // A scene without a sky leaves none behind: the camera's clear colour is the sky again.
+        world.Load("Menu");
+        Assert.Null(SkyBackdrop.Current(world.Runtime));
+    }
 }

@@ -122,7 +122,7 @@ public sealed class StageContentTests : IClassFixture<StageRig>
     }
 
     /// <summary>Centre and half extents of a shape's footprint on the ground, allowing for its turn.</summary>
-    private static (Vector2 Center, Vector2 Half) Footprint(PhysicsShape shape)
+    internal static (Vector2 Center, Vector2 Half) Footprint(PhysicsShape shape)
     {
         var o = shape.Owner;
         var center = o.TransformPoint(shape.Center);

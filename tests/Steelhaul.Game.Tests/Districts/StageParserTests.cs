@@ -1,3 +1,4 @@
+using System.Numerics;
 using Steelhaul.Engine.Platform;
 using Steelhaul.Game.Content.Districts;
 using Steelhaul.Game.Mission;
@@ -43,6 +44,29 @@ public sealed class StageParserTests
     [InlineData("car 4.1 30", "takes 3 to 4")]
     [InlineData("enemy 96 10 90 dragon", "unknown enemy kind 'dragon'")]
     [InlineData("enemy 96 10 90 0 soldier", "optional kind")]
+    [InlineData("sky 123 446688", "'123' is not a colour")]
+    [InlineData("sky 102030 sky", "'sky' is not a colour")]
+    [InlineData("sky 102030 405060 2", "2 is out of range 0 to 1")]
+    [InlineData("sun 95 0 ffffff 1", "95 is out of range -10 to 90")]
+    [InlineData("sun 40 400 ffffff 1", "400 is out of range 0 to 360")]
+    [InlineData("sun 40 90 ffffff", "'sun' takes 4 value(s), not 3")]
+    [InlineData("ambient 889900 5", "5 is out of range 0 to 3")]
+    [InlineData("fog 200 100", "fog 200 100 must start at 0 or more and end after it")]
+    [InlineData("fog 10 900", "at most 400")]
+    [InlineData("weather snow", "unknown weather 'snow' (clear, rain, haze)")]
+    [InlineData("weather clear 0.5", "clear weather takes no amount")]
+    [InlineData("weather rain 2", "out of range 0 to 1")]
+    [InlineData("lights dim", "lights are 'on' or 'off', not 'dim'")]
+    [InlineData("edge lava", "unknown edge 'lava' (city, sea)")]
+    [InlineData("edge sea up", "unknown side 'up'")]
+    [InlineData("skyline 30", "30 is out of range 0 to 15")]
+    [InlineData("overhead kites", "unknown overhead 'kites'")]
+    [InlineData("foliage green", "'green' is not a colour")]
+    [InlineData("street gravel", "unknown street 'gravel' (asphalt, cobbles, concrete)")]
+    [InlineData("landmark castle 0 0", "unknown landmark 'castle' (crane, lighthouse, clocktower")]
+    [InlineData("landmark spire 9 0", "landmark in block 9 0 lies outside grid -2 2 -2 2")]
+    [InlineData("landmark spire 0 0 45", "turns by 0, 90, 180 or 270 degrees, not 45")]
+    [InlineData("landmark stadium 2 2", "stadium needs a plot 28 across; block 2 2 has 16")]
     public void A_bad_line_is_reported_with_file_and_line_and_the_rest_kept(string badLine, string reason)
     {
         var log = new Log();
@@ -72,6 +96,70 @@ public sealed class StageParserTests
         var enemy = Assert.Single(data.Enemies);
         Assert.Equal(yaw, enemy.Yaw);
         Assert.Equal(kind, enemy.Kind);
+    }
+
+    [Fact]
+    public void The_sky_light_and_weather_lines_set_the_environment_and_later_lines_win()
+    {
+        var log = new Log();
+        var data = StageParser.Parse(File, string.Join('\n',
+            "grid -2 2 -2 2",
+            "sky 0a0a1d 3A1E4E 0.8",
+            "sun 12 90 ff8000 1.5",
+            "ambient 5b4b8e 0.55",
+            "fog 40 190",
+            "weather rain",
+            "lights on",
+            "edge sea",
+            "edge city north east",
+            "skyline 5 1a1430",
+            "overhead lanterns",
+            "foliage ffb040",
+            "landmark spire 0 0",
+            "landmark crane 1 -1 270"), log);
+
+        Assert.Empty(log.Recent);
+        var env = data.Environment;
+        Assert.Equal(new Vector3(10, 10, 29) / 255f, env.SkyTop);
+        Assert.Equal(new Vector3(58, 30, 78) / 255f, env.SkyHorizon);
+        Assert.Equal(0.8f, env.Stars);
+        Assert.Equal((12f, 90f, 1.5f), (env.SunElevation, env.SunBearing, env.SunIntensity));
+        Assert.Equal(new Vector3(1f, 128 / 255f, 0f), env.SunColor);
+        // Twelve degrees up in the east: the light travels west and down.
+        Assert.True(env.SunDirection.X < -0.95f && env.SunDirection.Y < -0.2f && MathF.Abs(env.SunDirection.Z) < 1e-4f);
+        Assert.Equal((40f, 190f), (env.FogStart, env.FogEnd));
+        Assert.Equal((Weather.Rain, 0.5f), (env.Weather, env.WeatherAmount));
+        Assert.True(env.Lights);
+        Assert.Equal(new[] { EdgeKind.City, EdgeKind.City, EdgeKind.Sea, EdgeKind.Sea }, env.Edges);
+        Assert.Equal(5f, env.SkylineHeight);
+        Assert.Equal(new Vector3(26, 20, 48) / 255f, env.SkylineColor);
+        Assert.Equal(Overhead.Lanterns, env.Overhead);
+        Assert.Equal(new Vector3(1f, 176 / 255f, 64 / 255f), env.Foliage);
+        Assert.Equal(new[] { new StageLandmark(LandmarkKind.Spire, 0, 0, 0f, 13), new StageLandmark(LandmarkKind.Crane, 1, -1, 270f, 14) }, data.Landmarks);
+    }
+
+    [Fact]
+    public void A_file_without_environment_lines_keeps_the_default_day_and_no_landmarks()
+    {
+        var log = new Log();
+        var env = StageParser.Parse(File, "grid -2 2 -2 2\nenemy 96 0", log).Environment;
+        var fresh = new StageEnvironment();
+
+        Assert.Empty(log.Recent);
+        Assert.Equal((fresh.SkyTop, fresh.SkyHorizon, fresh.SunDirection, fresh.SunColor, fresh.FogStart, fresh.FogEnd),
+            (env.SkyTop, env.SkyHorizon, env.SunDirection, env.SunColor, env.FogStart, env.FogEnd));
+        Assert.Equal((Weather.Clear, false, Overhead.None), (env.Weather, env.Lights, env.Overhead));
+        Assert.All(env.Edges, e => Assert.Equal(EdgeKind.City, e));
+    }
+
+    [Fact]
+    public void A_second_landmark_in_one_block_is_reported_and_the_first_kept()
+    {
+        var log = new Log();
+        var data = StageParser.Parse(File, "grid -2 2 -2 2\nlandmark spire 0 0\nlandmark dome 0 0 90\n", log);
+
+        Assert.Equal($"Warning: {File}:3: block 0 0 already has a landmark", Assert.Single(log.Recent));
+        Assert.Equal(LandmarkKind.Spire, Assert.Single(data.Landmarks).Kind);
     }
 
     [Fact]
@@ -108,5 +196,27 @@ public sealed class StageParserTests
             Assert.Empty(log.Recent);
             Assert.Contains($"all {data.Enemies.Count} ", data.Objective);
         }
+    }
+
+    [Fact]
+    public void Every_shipped_stage_sets_its_own_sky_light_and_landmark()
+    {
+        var fresh = new StageEnvironment();
+        var looks = new List<string>();
+        for (int s = 0; s < Stages.Count; s++)
+        {
+            var log = new Log();
+            string file = StageFiles.FileName(s);
+            var text = StageFiles.Read(file)!;
+            var data = StageParser.Parse(file, text, log);
+            Assert.Empty(log.Recent);
+            foreach (var word in new[] { "sky", "sun", "ambient", "fog", "skyline" })
+                Assert.True(text.Split('\n').Any(l => l.StartsWith(word + " ")), $"{file} has no '{word}' line");
+            var env = data.Environment;
+            Assert.NotEqual(fresh.SkyHorizon, env.SkyHorizon);
+            Assert.NotEmpty(data.Landmarks);
+            looks.Add($"{env.SkyTop} {env.SkyHorizon} {env.SunColor} {env.SunElevation}");
+        }
+        Assert.Equal(Stages.Count, looks.Distinct().Count());
     }
 }

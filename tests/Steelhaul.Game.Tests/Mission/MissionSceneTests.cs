@@ -6,6 +6,7 @@ using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
 using Steelhaul.Engine;
 using Steelhaul.Game.Ambient;
+using Steelhaul.Game.Content.Districts;
 using Steelhaul.Game.Content.Scenes;
 using Steelhaul.Game.Enemies;
 using Steelhaul.Game.Mission;
@@ -62,6 +63,31 @@ public class MissionSceneTests
         var robot = m.Runtime.FindByName("ThirdPersonController")!;
         Assert.Contains(controller.STARTINGPOINT.Take(9), p => Vector2.Distance(Flat(p.Position), Flat(robot.Position)) < 0.01f);
         Assert.True(UISCRIPT.instance!.Objectivepanel!.ActiveSelf);
+        Assert.Empty(m.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(7, true, false)]
+    [InlineData(-1, false, false)]
+    public void The_chosen_stage_lights_the_scene_and_colours_its_sky_and_fog(int stage, bool rain, bool sea)
+    {
+        var m = new Mission(stage);
+        var env = Stages.IsStage(stage)
+            ? StageParser.Parse("x.stage", StageFiles.Read(StageFiles.FileName(stage))!, new Log()).Environment
+            : new StageEnvironment();
+        var camera = Camera.Current(m.Runtime)!;
+        var horizon = new Vector4(env.SkyHorizon, 1);
+        Assert.Equal((horizon, horizon, env.FogStart, env.FogEnd), (camera.ClearColor, camera.FogColor, camera.FogStart, camera.FogEnd));
+        Assert.True(camera.Far > env.FogEnd);
+        var sun = DirectionalLight.Current(m.Runtime)!;
+        Assert.True(Vector3.Distance(env.SunDirection, sun.Direction) < 1e-4f);
+        Assert.Equal((new Vector4(env.SunColor, 1), env.SunIntensity), (sun.Color, sun.Intensity));
+        var sky = SkyBackdrop.Current(m.Runtime)!;
+        Assert.Equal((env.SkyTop, env.SkyHorizon, env.Stars), (sky.Top, sky.Horizon, sky.Stars));
+        Assert.Equal(rain, sky.Rain > 0);
+        var field = m.Runtime.FindByName("Far Field")!.GetComponent<MeshRenderer>()!.Material!;
+        Assert.Equal(sea ? "Sea" : "Far Field", field.Name);
         Assert.Empty(m.Errors);
     }
 

@@ -61,7 +61,8 @@ public sealed partial class StageBuilder
                 }
                 int floors = _random.Next(_data.MinFloors, _data.MaxFloors + 1) + extraFloors;
                 int facade = _data.Facades.Count > 0 ? _data.Facades[_random.Next(_data.Facades.Count)] : _random.Next(4);
-                Building(block, lot, floors, _kit.Facade(facade), billboard: _random.NextDouble() < 0.12);
+                Building(block, lot, floors, FacadeOf(facade), billboard: _random.NextDouble() < 0.12);
+                if (facade == StageKit.NeonFacade) NeonSigns(lot, floors, a == 0, a == nx - 1, b == 0, b == nz - 1);
             }
     }
 
@@ -91,10 +92,35 @@ public sealed partial class StageBuilder
         Solid(block, "Building", at, new Vector3(lot.Width + 0.4f, height + 0.5f, lot.Depth + 0.4f));
     }
 
+    /// <summary>
+    /// Blade signs on a night-strip building: an upright glowing panel standing out from each street-facing wall, and
+    /// a bright band over the ground floor; placed from the layout's own draws so the rest of the district is unchanged.
+    /// </summary>
+    private void NeonSigns(Plot lot, int floors, bool west, bool east, bool south, bool north)
+    {
+        var tubes = new[] { _kit.NeonPink, _kit.NeonCyan, _kit.NeonAmber };
+        float height = floors * BuildingModel.FloorHeight;
+        int pick = (int)(MathF.Abs(lot.X0 * 7.3f + lot.Z0 * 3.1f)) % tubes.Length;
+        void Sign(Vector3 face, Vector3 outward, Vector3 along, float width)
+        {
+            var tube = tubes[pick++ % tubes.Length];
+            float tall = MathF.Min(height - 4f, 9f);
+            if (tall < 3f) return;
+            var at = face + outward * 0.9f + along * (width / 2 - 1.2f) + new Vector3(0, 3.5f, 0);
+            StageGeometry.Box(_bins[tube], at, Vector3.Abs(outward * 1.4f + along * 0.35f) + new Vector3(0, tall, 0), 1f);
+            StageGeometry.Box(_bins[tubes[pick % tubes.Length]], face + outward * 0.15f + new Vector3(0, 3.1f, 0), Vector3.Abs(along * (width - 1f) + outward * 0.3f) + new Vector3(0, 0.35f, 0), 1f);
+        }
+        var c = lot.Center;
+        if (west) Sign(c with { X = lot.X0 }, -Vector3.UnitX, Vector3.UnitZ, lot.Depth);
+        if (east) Sign(c with { X = lot.X1 }, Vector3.UnitX, -Vector3.UnitZ, lot.Depth);
+        if (south) Sign(c with { Z = lot.Z0 }, -Vector3.UnitZ, -Vector3.UnitX, lot.Width);
+        if (north) Sign(c with { Z = lot.Z1 }, Vector3.UnitZ, Vector3.UnitX, lot.Width);
+    }
+
     /// <summary>Glass towers on a paved podium, with planted trees at its corners.</summary>
     private void Towers(Plot p, SceneObject block)
     {
-        var glass = _kit.Facade(4);
+        var glass = FacadeOf(4);
         bool pair = MathF.Max(p.Width, p.Depth) >= 28f && MathF.Min(p.Width, p.Depth) >= 20f;
         var lots = pair
             ? (p.Wide
@@ -118,7 +144,7 @@ public sealed partial class StageBuilder
     private void Park(Plot p, SceneObject block)
     {
         var c = p.Center;
-        var pave = _bins[_kit.Pavement];
+        var pave = _bins[_pavement];
         StageGeometry.Strip(pave, c.X, c.Z, p.Width, 2.4f, alongX: true, PadY + 0.005f, PavementUv);
         StageGeometry.Strip(pave, c.X, c.Z, p.Depth, 2.4f, alongX: false, PadY + 0.005f, PavementUv);
         Fountain(block, c);
@@ -181,7 +207,7 @@ public sealed partial class StageBuilder
         var sheds = !split ? new[] { yard }
             : yard.Wide ? new[] { yard with { X1 = yard.Center.X - 2f }, yard with { X0 = yard.Center.X + 2f } }
             : new[] { yard with { Z1 = yard.Center.Z - 2f }, yard with { Z0 = yard.Center.Z + 2f } };
-        var clad = _kit.Facade(StageKit.CorrugatedFacade);
+        var clad = FacadeOf(StageKit.CorrugatedFacade);
         foreach (var shed in sheds)
         {
             int floors = 2 + _random.Next(2);
@@ -274,12 +300,7 @@ public sealed partial class StageBuilder
     /// <summary>A dock basin behind a quay edge, a hull moored in it; the water itself is walled off.</summary>
     private void Water(Plot p, SceneObject block)
     {
-        var concrete = _bins[_kit.Materials.Concrete];
-        StageGeometry.Box(concrete, new Vector3(p.Center.X, 0, p.Z0 + 0.4f), new Vector3(p.Width, 0.05f, 0.8f), 0.5f, Stone);
-        StageGeometry.Box(concrete, new Vector3(p.Center.X, 0, p.Z1 - 0.4f), new Vector3(p.Width, 0.05f, 0.8f), 0.5f, Stone);
-        StageGeometry.Box(concrete, new Vector3(p.X0 + 0.4f, 0, p.Center.Z), new Vector3(0.8f, 0.05f, p.Depth - 1.6f), 0.5f, Stone);
-        StageGeometry.Box(concrete, new Vector3(p.X1 - 0.4f, 0, p.Center.Z), new Vector3(0.8f, 0.05f, p.Depth - 1.6f), 0.5f, Stone);
-        Solid(block, "Quay", p.Center with { Y = 0 }, new Vector3(p.Width - 1f, 3f, p.Depth - 1f));
+        Basin(p, block);
         float length = MathF.Max(p.Width, p.Depth) - 6f, beam = MathF.Min(MathF.Min(p.Width, p.Depth) - 5f, 9f);
         if (beam < 4f || length < 12f) return;
         bool alongX = p.Wide;
@@ -292,6 +313,17 @@ public sealed partial class StageBuilder
         paint.Add(Mesh.Cylinder(0.7f, 3f, 10), Along(-length * 0.3f, 8.8f), new Vector4(0.85f, 0.45f, 0.1f, 1));
         for (int k = 0; k < 3; k++)
             StageGeometry.Box(paint, Along(length * (0.05f + k * 0.13f), 2.8f), Size(length * 0.11f, 2.6f, beam * 0.7f), 0.35f, new Vector4(0.2f, 0.35f, 0.65f, 1));
+    }
+
+    /// <summary>The quay edge round a plot of water, and the wall that keeps everyone out of it.</summary>
+    private void Basin(Plot p, SceneObject block)
+    {
+        var concrete = _bins[_kit.Materials.Concrete];
+        StageGeometry.Box(concrete, new Vector3(p.Center.X, 0, p.Z0 + 0.4f), new Vector3(p.Width, 0.05f, 0.8f), 0.5f, Stone);
+        StageGeometry.Box(concrete, new Vector3(p.Center.X, 0, p.Z1 - 0.4f), new Vector3(p.Width, 0.05f, 0.8f), 0.5f, Stone);
+        StageGeometry.Box(concrete, new Vector3(p.X0 + 0.4f, 0, p.Center.Z), new Vector3(0.8f, 0.05f, p.Depth - 1.6f), 0.5f, Stone);
+        StageGeometry.Box(concrete, new Vector3(p.X1 - 0.4f, 0, p.Center.Z), new Vector3(0.8f, 0.05f, p.Depth - 1.6f), 0.5f, Stone);
+        Solid(block, "Quay", p.Center with { Y = 0 }, new Vector3(p.Width - 1f, 3f, p.Depth - 1f));
     }
 
     /// <summary>Rows of market stalls under striped awnings, produce on the counters.</summary>

@@ -76,7 +76,7 @@ public sealed partial class StageBuilder
             case PropKind.Tree:
                 float scale = Range(0.85f, 1.2f);
                 _bins[m.Steel].Add(_kit.TreeTrunk, at, turn, new Vector3(scale));
-                _bins[m.Leaves].Add(_kit.TreeCanopy, at, Yaw(Range(0, 360)), new Vector3(scale));
+                _bins[_leaves].Add(_kit.TreeCanopy, at, Yaw(Range(0, 360)), new Vector3(scale));
                 break;
             case PropKind.Bench: _bins[m.Paint].Add(_kit.Bench, at, turn, Vector3.One); break;
             case PropKind.Bin: _bins[m.Paint].Add(_kit.Bin, at); break;

@@ -11,10 +11,13 @@ public sealed partial class StageBuilder
     private void BuildCell(StageCell cell, BlockKind kind)
     {
         var block = _scene.CreateObject(cell.Name, _scenery);
+        var landmark = LandmarkAt(cell.Column, cell.Row);
         BuildStreets(cell);
-        BuildPad(cell, GroundOf(kind));
+        BuildPad(cell, GroundOf(landmark is { } l ? GroundKind(l) : kind));
         BuildFurniture(cell, block);
-        BuildBlock(cell, kind, block);
+        BuildOverhead(cell);
+        if (landmark is not null) BuildLandmark(cell, block);
+        else BuildBlock(cell, kind, block);
         _bins.Flush(_scene, block);
     }
 
@@ -22,15 +25,15 @@ public sealed partial class StageBuilder
     {
         BlockKind.Park => _kit.Grass,
         BlockKind.Lot or BlockKind.Yard or BlockKind.Rail => _kit.Gravel,
-        BlockKind.Warehouse => _kit.Asphalt,
+        BlockKind.Warehouse => _asphalt,
         BlockKind.Water => _kit.Water,
-        _ => _kit.Pavement,
+        _ => _pavement,
     };
 
     /// <summary>The carriageways on the cell's west and south sides and the crossing at its south-west corner.</summary>
     private void BuildStreets(StageCell c)
     {
-        var asphalt = _bins[_kit.Asphalt];
+        var asphalt = _bins[_asphalt];
         const float r = StageGrid.RoadHalf;
         if (c.West)
         {
@@ -77,14 +80,14 @@ public sealed partial class StageBuilder
     /// <summary>The pavements on the cell's street sides and the plot's own ground inside them.</summary>
     private void BuildPad(StageCell c, Material ground)
     {
-        var pave = _bins[_kit.Pavement];
+        var pave = _bins[_pavement];
         var (px0, pz0, px1, pz1) = c.Pad;
         var (qx0, qz0, qx1, qz1) = c.Plot;
         if (c.PavedSouth) StageGeometry.Flat(pave, px0, pz0, px1, qz0, PadY, PavementUv);
         if (c.PavedNorth) StageGeometry.Flat(pave, px0, qz1, px1, pz1, PadY, PavementUv);
         if (c.PavedWest) StageGeometry.Flat(pave, px0, qz0, qx0, qz1, PadY, PavementUv);
         if (c.PavedEast) StageGeometry.Flat(pave, qx1, qz0, px1, qz1, PadY, PavementUv);
-        float uv = ground == _kit.Water ? 1f / 10f : ground == _kit.Asphalt ? AsphaltUv : PavementUv;
+        float uv = ground == _kit.Water ? 1f / 10f : ground == _asphalt ? AsphaltUv : PavementUv;
         StageGeometry.Flat(_bins[ground], qx0, qz0, qx1, qz1, ground == _kit.Water ? 0.01f : PadY, uv);
     }
 }

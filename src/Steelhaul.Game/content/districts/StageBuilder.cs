@@ -1,6 +1,7 @@
 using System.Numerics;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Platform;
+using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Mission;
 
@@ -25,6 +26,7 @@ public sealed partial class StageBuilder
     private SceneObject _routes = null!;
     private SceneObject _walking = null!;
     private int _carCount;
+    private readonly Material _asphalt, _pavement, _leaves;
 
     public StageBuilder(Scene scene, StageKit kit, StageData data, Log log)
     {
@@ -33,6 +35,24 @@ public sealed partial class StageBuilder
         _data = data;
         _log = log;
         _random = new Random(data.Seed);
+        (_asphalt, _pavement, _leaves) = Dressing(kit, data.Environment);
+    }
+
+    /// <summary>The ground and the trees in the district's weather and season: streets darker when wet, leaves in their colour.</summary>
+    private static (Material Asphalt, Material Pavement, Material Leaves) Dressing(StageKit kit, StageEnvironment env)
+    {
+        var leaves = kit.Materials.Leaves;
+        if (env.Foliage is { } tint) leaves = new Material(leaves.Name, new Vector4(tint, 1), StageTextures.Foliage());
+        var road = env.Street switch
+        {
+            Street.Cobbles => new Material("Cobbles", Vector4.One, StageTextures.Cobbles()),
+            Street.Concrete => new Material("Concrete Road", Vector4.One, StageTextures.Concrete()),
+            _ => kit.Asphalt,
+        };
+        if (env.Weather != Weather.Rain) return (road, kit.Pavement, leaves);
+        var wet = new Vector4(0.7f, 0.72f, 0.78f, 1);
+        return (new Material(road.Name + " Wet", road.Color * wet, road.MainTexture),
+            new Material("Pavement Wet", kit.Pavement.Color * wet, kit.Pavement.MainTexture), leaves);
     }
 
     private StageGrid Grid => _data.Grid;
@@ -61,6 +81,7 @@ public sealed partial class StageBuilder
                 for (int i = grid.MinX - 1; i <= grid.MaxX; i++)
                     BuildCell(new StageCell(grid, i, j), kinds[(i, j)]);
             BuildBoundary();
+            BuildEdge();
             BuildProps();
             BuildEnemies();
             BuildParkedCars();

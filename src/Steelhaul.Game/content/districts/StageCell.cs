@@ -19,13 +19,15 @@ public readonly struct StageCell
         South = grid.HasEastWestStreet(column, row);
         North = grid.HasEastWestStreet(column, row + 1);
         Inner = grid.IsInner(column, row);
-        // A corner of the ring meets the end of two outer streets at its inner corner; its pavement keeps the
-        // buildings back from that crossing, which may be a start point.
-        bool corner = (column < grid.MinX || column >= grid.MaxX) && (row < grid.MinZ || row >= grid.MaxZ);
-        PavedWest = West || (corner && column >= grid.MaxX);
-        PavedEast = East || (corner && column < grid.MinX);
-        PavedSouth = South || (corner && row >= grid.MaxZ);
-        PavedNorth = North || (corner && row < grid.MinZ);
+        // Where a street line runs into the ring, the pavements carry on beside it to the edge: the ring keeps back
+        // from the last crossing (which may be a start point), the camera has room behind a robot starting there,
+        // and the view down the street runs on out of the district.
+        bool ringRow = row < grid.MinZ || row >= grid.MaxZ;
+        bool ringColumn = column < grid.MinX || column >= grid.MaxX;
+        PavedWest = West || (ringRow && column >= grid.MinX && column <= grid.MaxX);
+        PavedEast = East || (ringRow && column + 1 >= grid.MinX && column + 1 <= grid.MaxX);
+        PavedSouth = South || (ringColumn && row >= grid.MinZ && row <= grid.MaxZ);
+        PavedNorth = North || (ringColumn && row + 1 >= grid.MinZ && row + 1 <= grid.MaxZ);
     }
 
     public int Column { get; }

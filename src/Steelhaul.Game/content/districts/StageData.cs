@@ -48,4 +48,9 @@ public sealed class StageData
     public List<StageProp> Props { get; } = new();
 
     public List<StageEnemy> Enemies { get; } = new();
+
+    /// <summary>Time of day, weather, light and what lies beyond the edge.</summary>
+    public StageEnvironment Environment { get; } = new();
+
+    public List<StageLandmark> Landmarks { get; } = new();
 }

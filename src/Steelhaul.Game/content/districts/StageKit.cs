@@ -14,6 +14,9 @@ public sealed class StageKit
     /// <summary>Facades a stage file may pick: the four shared ones, then glass, stone, neon, panel and corrugated.</summary>
     public const int FacadeCount = 9;
 
+    /// <summary>Index of the night-strip facade in the facade palette.</summary>
+    public const int NeonFacade = 6;
+
     /// <summary>Index of the shed cladding in the facade palette.</summary>
     public const int CorrugatedFacade = 8;
 
@@ -38,6 +41,13 @@ public sealed class StageKit
             new("Facade Corrugated", Vector4.One, StageTextures.Corrugated()),
         };
         Facades = facades;
+        Plain = new Material("Plain");
+        NeonPink = Glow("Neon Pink", new Vector3(1f, 0.25f, 0.7f));
+        NeonCyan = Glow("Neon Cyan", new Vector3(0.25f, 0.95f, 1f));
+        NeonAmber = Glow("Neon Amber", new Vector3(1f, 0.7f, 0.25f));
+        Beacon = Glow("Beacon", new Vector3(1f, 0.12f, 0.08f));
+        Ember = Glow("Ember", new Vector3(1f, 0.45f, 0.12f));
+        UnitBox = Shapes.BevelBox(Vector3.One, 0f);
 
         LampPost = new MeshBuilder()
             .Add(Shapes.BevelBox(new Vector3(0.36f, 0.4f, 0.36f), 0f), new Vector3(0, 0.2f, 0), Iron)
@@ -86,6 +96,25 @@ public sealed class StageKit
     }
 
     public ModelMaterials Materials { get; }
+
+    /// <summary>Untextured, coloured by its vertices: landmarks' painted steel, stone and roofs, cheap to shade.</summary>
+    public Material Plain { get; }
+
+    /// <summary>Lights that glow by day and night alike: neon tubes, aircraft beacons, furnace mouths.</summary>
+    public Material NeonPink { get; }
+
+    public Material NeonCyan { get; }
+
+    public Material NeonAmber { get; }
+
+    public Material Beacon { get; }
+
+    public Material Ember { get; }
+
+    /// <summary>A unit cube centred on the origin, for beams and panels set at an angle.</summary>
+    public Mesh UnitBox { get; }
+
+    private static Material Glow(string name, Vector3 color) => new(name, new Vector4(color, 1)) { Emission = color * 0.85f };
 
     /// <summary>The kinds the districts' enemy lines post, and whether they are armed.</summary>
     public EnemyRoster Enemies { get; }

@@ -28,6 +28,7 @@ public static class StageLibrary
             Objectives = new string[Stages.Count],
             Names = new string[Stages.Count],
             Timers = new float[Stages.Count],
+            Environments = new StageEnvironment[Stages.Count],
             StartPoints = BuildStartPoints(scene),
         };
         var kit = new StageKit(materials, enemies ?? EnemyRoster.Unarmed(materials));
@@ -37,12 +38,14 @@ public static class StageLibrary
             set.Names[s] = data.Name;
             set.Objectives[s] = data.Objective;
             set.Timers[s] = data.Timer;
+            set.Environments[s] = data.Environment;
             var root = scene.CreateObject($"Stage {s + 1:00} {data.Name}");
             // Stored inactive before anything is added, so nothing of it wakes while it is built.
             root.SetActive(false);
             var builder = new StageBuilder(scene, kit, data, log);
             builder.Prepare(root);
             root.AddComponent(new StageLayout(builder, data));
+            root.AddComponent(new OpeningView(data));
             set.Levels[s] = root;
         }
         return set;

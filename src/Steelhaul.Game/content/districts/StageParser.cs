@@ -9,7 +9,7 @@ namespace Steelhaul.Game.Content.Districts;
 /// Reads a stage file (format in the header of stage01.stage). Each line is checked on its own; a bad line is logged
 /// as "file:line: what is wrong" and left out, and everything else still counts. Never throws on content.
 /// </summary>
-public static class StageParser
+public static partial class StageParser
 {
     private const float CarHalf = 2.2f;
     private const float PropHalf = 0.8f;
@@ -71,6 +71,18 @@ public static class StageParser
                     lastEnemy = ReadEnemy(reader);
                     if (lastEnemy is not null) data.Enemies.Add(lastEnemy);
                     break;
+                case "sky": ReadSky(reader, data); break;
+                case "sun": ReadSun(reader, data); break;
+                case "ambient": ReadAmbient(reader, data); break;
+                case "fog": ReadFog(reader, data); break;
+                case "weather": ReadWeather(reader, data); break;
+                case "lights": ReadLights(reader, data); break;
+                case "edge": ReadEdge(reader, data); break;
+                case "skyline": ReadSkyline(reader, data); break;
+                case "foliage": if (reader.Count(1) && reader.Colour(1, out var foliage)) data.Environment.Foliage = foliage; break;
+                case "overhead": if (reader.Count(1) && reader.Choice(1, "overhead", out Overhead overhead)) data.Environment.Overhead = overhead; break;
+                case "street": if (reader.Count(1) && reader.Choice(1, "street", out Street street)) data.Environment.Street = street; break;
+                case "landmark": ReadLandmark(reader, data); break;
                 case "waypoint":
                     if (lastEnemy is null) reader.Fail("a waypoint belongs after an enemy line");
                     else if (reader.Count(2) && reader.Float(1, out float wx) && reader.Float(2, out float wz))
@@ -188,6 +200,7 @@ public static class StageParser
             if (!inside) Fail(b.Line, $"block {b.Column} {b.Row} lies outside {grid}");
             return !inside;
         });
+        ValidateLandmarks(data, Fail);
         data.Cars.RemoveAll(c =>
         {
             var at = new Vector2(c.X, c.Z);
@@ -271,17 +284,38 @@ public static class StageParser
             return false;
         }
 
-        public bool Kind(int k, out BlockKind kind)
+        /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+        public bool Within(int k, float min, float max, out float value)
         {
-            if (Enum.TryParse(Words[k], true, out kind) && Enum.IsDefined(kind) && !int.TryParse(Words[k], out _)) return true;
-            Fail($"unknown block kind '{Words[k]}' ({string.Join(", ", Enum.GetNames<BlockKind>()).ToLowerInvariant()})");
+            if (!Float(k, out value)) return false;
+            if (value >= min && value <= max) return true;
+            Fail($"{Words[k]} is out of range {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
             return false;
         }
 
-        public bool Prop(int k, out PropKind kind)
+        /// <summary>A colour as six hex digits, red green blue ("ff8800"); '#' would start a comment.</summary>
+        public bool Colour(int k, out Vector3 colour)
         {
-            if (Enum.TryParse(Words[k], true, out kind) && Enum.IsDefined(kind) && !int.TryParse(Words[k], out _)) return true;
-            Fail($"unknown prop '{Words[k]}' ({string.Join(", ", Enum.GetNames<PropKind>()).ToLowerInvariant()})");
+            colour = default;
+            string w = Words[k];
+            if (w.Length != 6 || !int.TryParse(w, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int rgb))
+            {
+                Fail($"'{w}' is not a colour (six hex digits, red green blue, as ff8800)");
+                return false;
+            }
+            colour = new Vector3((rgb >> 16) & 255, (rgb >> 8) & 255, rgb & 255) / 255f;
+            return true;
+        }
+
+        public bool Kind(int k, out BlockKind kind) => Choice(k, "block kind", out kind);
+
+        public bool Prop(int k, out PropKind kind) => Choice(k, "prop", out kind);
+
+        /// <summary>One of an enum's names, in any case; the message lists them all.</summary>
+        public bool Choice<T>(int k, string what, out T value) where T : struct, Enum
+        {
+            if (Enum.TryParse(Words[k], true, out value) && Enum.IsDefined(value) && !int.TryParse(Words[k], out _)) return true;
+            Fail($"unknown {what} '{Words[k]}' ({string.Join(", ", Enum.GetNames<T>()).ToLowerInvariant()})");
             return false;
         }
     }

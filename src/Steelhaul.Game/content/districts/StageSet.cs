@@ -17,4 +17,11 @@ public sealed class StageSet
 
     /// <summary>Seconds each stage allows by stage index; 0 for a stage without a clock.</summary>
     public float[] Timers = Array.Empty<float>();
+
+    /// <summary>Each stage's sky, light and weather by stage index.</summary>
+    public StageEnvironment[] Environments = Array.Empty<StageEnvironment>();
+
+    /// <summary>The environment of <paramref name="stage"/>, or the default one for a stage that is not in the set.</summary>
+    public StageEnvironment EnvironmentOf(int stage) =>
+        stage >= 0 && stage < Environments.Length ? Environments[stage] : new StageEnvironment();
 }

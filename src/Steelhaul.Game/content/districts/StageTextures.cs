@@ -87,6 +87,10 @@ public static class StageTextures
     public static Texture Grass(string name = "Grass") =>
         Texture.Noise(name, 64, 64, new Vector4(0.3f, 0.5f, 0.22f, 1), new Vector4(0.42f, 0.62f, 0.3f, 1), featureSize: 4, seed: 41);
 
+    /// <summary>Leaves in light and shade of no colour, for a material to tint (autumn gold, blossom).</summary>
+    public static Texture Foliage(string name = "Foliage") =>
+        Texture.Noise(name, 64, 64, new Vector4(0.5f, 0.5f, 0.5f, 1), new Vector4(0.95f, 0.95f, 0.95f, 1), featureSize: 4, seed: 13);
+
     public static Texture Gravel(string name = "Gravel") =>
         Texture.Noise(name, 64, 64, new Vector4(0.48f, 0.45f, 0.4f, 1), new Vector4(0.64f, 0.6f, 0.55f, 1), featureSize: 2, seed: 43);
 
@@ -97,4 +101,55 @@ public static class StageTextures
     public static Texture RoadPaint(string name = "Road Paint") => Texture.Solid(name, 4, 4, Vector4.One);
 
     public static Texture Pavement(string name = "Pavement") => ModelTextures.Paving(name);
+
+    /// <summary>Setts in staggered rows, each stone its own shade of grey-brown, dark joints between.</summary>
+    public static Texture Cobbles(string name = "Cobbles")
+    {
+        const int size = 128, w = 8, h = 4;
+        var t = Texture.Solid(name, size, size, new Vector4(0.22f, 0.21f, 0.2f, 1));
+        var random = new Random(61);
+        for (int row = 0; row * h < size; row++)
+            for (int col = -1; col * w < size; col++)
+            {
+                int x = col * w + (row % 2) * (w / 2), y = row * h;
+                float v = 0.42f + 0.2f * (float)random.NextDouble();
+                var stone = new Vector4(v, v * 0.96f, v * 0.9f, 1);
+                t.FillRect(x + 1, y + 1, w - 1, h - 1, stone);
+                t.FillRect(x + 1, y + 1, w - 2, 1, (stone * 1.15f) with { W = 1 });
+            }
+        return t;
+    }
+
+    /// <summary>Poured concrete in big slabs: joints every quarter and the odd darker stain.</summary>
+    public static Texture Concrete(string name = "Concrete Slabs")
+    {
+        const int size = 128;
+        var t = Texture.Noise(name, size, size, new Vector4(0.5f, 0.5f, 0.49f, 1), new Vector4(0.6f, 0.6f, 0.58f, 1), featureSize: 16, seed: 67);
+        var joint = new Vector4(0.34f, 0.34f, 0.34f, 1);
+        for (int c = 0; c < size; c += 32)
+        {
+            t.FillRect(c, 0, 1, size, joint);
+            t.FillRect(0, c, size, 1, joint);
+        }
+        return t;
+    }
+
+    /// <summary>
+    /// A facade after dark: its lit windows (bright, clearly coloured pixels: warm panes, neon) kept as they are, and
+    /// everything else, walls, frames and unlit glass, dimmed to a fifth with a little night blue.
+    /// </summary>
+    public static Texture Night(Texture day)
+    {
+        var t = new Texture(day.Name + " Night", day.Width, day.Height) { Filter = day.Filter, Wrap = day.Wrap };
+        var shade = new Vector4(0.005f, 0.008f, 0.025f, 0);
+        for (int y = 0; y < day.Height; y++)
+            for (int x = 0; x < day.Width; x++)
+            {
+                var c = day.GetPixel(x, y);
+                float hi = MathF.Max(c.X, MathF.Max(c.Y, c.Z)), lo = MathF.Min(c.X, MathF.Min(c.Y, c.Z));
+                bool light = hi >= 0.85f && hi - lo >= 0.25f;
+                t.SetPixel(x, y, light ? c : new Vector4(c.X * 0.2f, c.Y * 0.2f, c.Z * 0.2f, c.W) + shade);
+            }
+        return t;
+    }
 }

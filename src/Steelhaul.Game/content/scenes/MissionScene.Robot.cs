@@ -67,7 +67,7 @@ public static partial class MissionScene
     }
 
     /// <summary>The gameplay camera: over the robot's right shoulder, orbiting it under a one-finger drag.</summary>
-    private static Camera BuildCamera(Scene scene, SceneObject robot)
+    internal static Camera BuildCamera(Scene scene, SceneObject robot)
     {
         var o = scene.CreateObject("Main Camera");
         o.Tag = Camera.MainTag;

@@ -31,10 +31,12 @@ public static partial class MissionScene
         var materials = new ModelMaterials();
         var skins = SkinSet.Build();
 
-        BuildSky(scene);
-        var soldiers = new SoldierKind(materials, Difficulty.Of(scene.Runtime.Settings.ChosenStage()));
+        int chosen = scene.Runtime.Settings.ChosenStage();
+        var soldiers = new SoldierKind(materials, Difficulty.Of(chosen));
         var enemies = new EnemyRoster(new[] { soldiers }, EnemyBars.Canvas(scene));
         var stages = StageLibrary.Build(scene, materials, scene.Runtime.Log, enemies);
+        var environment = stages.EnvironmentOf(chosen);
+        BuildSky(scene, environment);
         foreach (var level in stages.Levels) ThinTraffic(level);
         var templates = new MissionTemplates(materials);
 
@@ -42,6 +44,7 @@ public static partial class MissionScene
         var robot = BuildRobot(scene, materials, skins, templates, soldiers);
         var truck = TruckRig.Build(scene, materials, skins);
         var camera = BuildCamera(scene, robot.Root);
+        LightCamera(camera, environment);
         var hud = MissionHud.Build(scene);
         WireRobotControls(robot, hud, camera);
 
