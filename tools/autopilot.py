@@ -12,7 +12,8 @@ taps F while the gun's aim point (the robot's TargetPoint) is on the soldier. Wh
 walks on; when the soldier outlasts a few volleys (a post in the muzzle's line), or a crate stops its walk, it steps
 aside; after a kill it stands a while, so the wreck's tumbling pieces are gone before it walks through where they fell.
 
-With --rockets it never goes close: within rocket range it stands and fires a rocket every stretch. A wreck's pieces
+With --rockets it never goes close: within rocket range, on the soldier's street, it stands, turns the view onto the
+soldier as --bullets does and fires a rocket every stretch the crosshair is on it. A wreck's pieces
 then fall far from the robot; the robot wading through them is the one place where two runs of the same script part
 ways (the pieces' tumbling does not repeat exactly from run to run), so a script that keeps clear replays the same.
 
@@ -241,6 +242,10 @@ def main(argv):
                 # A rocket needs the street clear to its target: stand only when the soldier is down the same street.
                 in_line = min(abs(nearest["x"] - robot[0]), abs(nearest["z"] - robot[1])) < 5
                 slam = distance < ROCKET_RANGE and in_line
+                # The rocket leaves along the crosshair's line, so the view turns onto the soldier first.
+                action = engage(dump, yaw, nearest, orbit_tail(events, frame)) if slam else "walk"
+                if action == "walk":
+                    slam = False
                 nh, nv = (0.0, 0.0) if slam else walk(robot, yaw, nearest)
             else:
                 slam = distance < SLAM_REACH or stuck
@@ -257,8 +262,11 @@ def main(argv):
                 elif isinstance(action, float):
                     drag(events, frame, action)
             elif rockets and slam:
-                events.append({"frame": frame + 1, "key": "R", "down": True})
-                events.append({"frame": frame + 3, "key": "R", "down": False})
+                if action == "fire":
+                    events.append({"frame": frame + 1, "key": "R", "down": True})
+                    events.append({"frame": frame + 3, "key": "R", "down": False})
+                elif isinstance(action, float):
+                    drag(events, frame, action)
             elif slam:
                 events.append({"frame": frame + 1, "key": "Space", "down": True})
                 events.append({"frame": frame + 3, "key": "Space", "down": False})

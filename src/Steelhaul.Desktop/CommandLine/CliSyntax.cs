@@ -16,7 +16,7 @@ internal sealed class CliSyntax
 
     public readonly Option<int> Fps = new("--fps")
     {
-        Description = "Frames per second of the fixed frame time of headless runs.",
+        Description = "Frames per second of a fixed frame time: always for headless runs; in the window only when given, so a script replays there as it does headless.",
         DefaultValueFactory = _ => 60,
     };
 

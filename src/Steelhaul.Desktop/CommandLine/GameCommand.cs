@@ -23,8 +23,6 @@ internal static class GameCommand
             if (headless) return Cli.Usage(stderr, "--screenshot needs a window; drop --headless, or run the window under xvfb-run.");
             if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Cli.Usage(stderr, $"--screenshot saves PNG files; {Quote(screenshot)} does not end in .png.");
         }
-        if (!headless && parse.GetResult(syntax.Fps) is { Implicit: false })
-            return Cli.Usage(stderr, "--fps sets the frame time of headless runs; the window follows the display. Add --headless or drop --fps.");
         if (headless && parse.GetValue(syntax.NoVsync))
             return Cli.Usage(stderr, "--no-vsync is for the window; drop it or --headless.");
         if (headless && parse.GetValue(syntax.NoMsaa))
@@ -57,6 +55,7 @@ internal static class GameCommand
         {
             Headless = headless,
             Fps = parse.GetValue(syntax.Fps),
+            FixedStep = headless || parse.GetResult(syntax.Fps) is { Implicit: false },
             SceneIndex = sceneIndex,
             Frames = parse.GetResult(syntax.Frames) is null ? null : parse.GetValue(syntax.Frames),
             Seed = parse.GetResult(syntax.Seed) is null ? null : parse.GetValue(syntax.Seed),

@@ -6,8 +6,12 @@ public sealed record HostOptions
     /// <summary>No window, GL or audio device; frames run back to back with a fixed frame time.</summary>
     public bool Headless { get; init; }
 
-    /// <summary>Frames per second of the fixed frame time of headless runs.</summary>
+    /// <summary>Frames per second of the fixed frame time (see <see cref="FixedStep"/>).</summary>
     public int Fps { get; init; } = 60;
+
+    /// <summary>Each frame counts 1/<see cref="Fps"/> seconds whatever it really took: always headless; in the window
+    /// when --fps is given, so an input script plays out there exactly as it does headless.</summary>
+    public bool FixedStep { get; init; }
 
     /// <summary>Build index of the first scene.</summary>
     public int SceneIndex { get; init; }

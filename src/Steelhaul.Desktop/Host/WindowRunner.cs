@@ -62,7 +62,7 @@ public static partial class WindowRunner
         long previousStart = 0;
 
         // Each frame:
-        //  1. the real time since the last frame, clamped;
+        //  1. the real time since the last frame, clamped (or the fixed frame time of --fps);
         //  2. window keys (F3 overlay, F11 fullscreen), the screen size, the devices, then the script (it wins ties);
         //  3. one runtime frame;
         //  4. the world, the UI canvases and the overlay; the screenshot if this is the last frame.
@@ -77,7 +77,7 @@ public static partial class WindowRunner
             runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll();
             script.BeforeFrame();
-            runtime.Frame(Math.Min(real, MaxFrameSeconds));
+            runtime.Frame(session.Options.FixedStep ? 1.0 / session.Options.Fps : Math.Min(real, MaxFrameSeconds));
             long simulated = Stopwatch.GetTimestamp();
 
             bool last = session.ShouldStop;

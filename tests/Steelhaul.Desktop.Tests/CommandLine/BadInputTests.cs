@@ -22,7 +22,6 @@ public sealed class BadInputTests : IDisposable
     [InlineData("--headless --screenshot shot.png", "--screenshot needs a window")]
     [InlineData("--screenshot shot.jpg", ".png")]
     [InlineData("--headless --dump .", "is a folder")]
-    [InlineData("--fps 30", "--fps")]
     [InlineData("--headless --no-vsync", "--no-vsync")]
     [InlineData("--headless --no-msaa", "--no-msaa")]
     [InlineData("--headless --input does-not-exist.jsonl", "does-not-exist.jsonl")]
