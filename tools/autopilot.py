@@ -13,7 +13,8 @@ walks on; when the soldier outlasts a few volleys (a post in the muzzle's line),
 aside; after a kill it stands a while, so the wreck's tumbling pieces are gone before it walks through where they fell.
 
 With --rockets it never goes close: within rocket range, on the soldier's street, it stands, turns the view onto the
-soldier as --bullets does and fires a rocket every stretch the crosshair is on it. A wreck's pieces
+soldier as --bullets does and fires a rocket every stretch the crosshair is on it; walled off from a soldier close by,
+it jumps, and the slam reaches over the wall. A wreck's pieces
 then fall far from the robot; the robot wading through them is the one place where two runs of the same script part
 ways (the pieces' tumbling does not repeat exactly from run to run), so a script that keeps clear replays the same.
 
@@ -246,6 +247,9 @@ def main(argv):
                 action = engage(dump, yaw, nearest, orbit_tail(events, frame)) if slam else "walk"
                 if action == "walk":
                     slam = False
+                if stuck:
+                    # Walled off from it (a yard behind a wall): the slam reaches over.
+                    slam, action = True, "jump"
                 nh, nv = (0.0, 0.0) if slam else walk(robot, yaw, nearest)
             else:
                 slam = distance < SLAM_REACH or stuck
@@ -261,6 +265,11 @@ def main(argv):
                         events.append({"frame": f + 1, "key": "F", "down": False})
                 elif isinstance(action, float):
                     drag(events, frame, action)
+            elif rockets and slam and action == "jump":
+                events.append({"frame": frame + 1, "key": "Space", "down": True})
+                events.append({"frame": frame + 3, "key": "Space", "down": False})
+                frame += 150  # the slam lands two seconds after the jump
+                continue
             elif rockets and slam:
                 if action == "fire":
                     events.append({"frame": frame + 1, "key": "R", "down": True})
