@@ -114,7 +114,17 @@ public sealed class WheeledVehicle : Component
         return x <= 0f ? 1f : x >= 1f ? 0f : 1f - x * x;
     }
 
+    /// <summary>Bytes allocated inside the vehicle's own steps so far (its rays included), for benchmarks: it should stay 0.</summary>
+    internal long AllocatedBytes { get; private set; }
+
     protected override void OnPhysicsStep()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step();
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private void Step()
     {
         var body = _body is { IsDestroyed: false } b && b.Owner == Owner ? b : _body = GetComponent<PhysicsBody>();
         if (body is null || !body.IsActiveAndEnabled || body.IsKinematic || _wheels.Length == 0) return;
