@@ -40,8 +40,40 @@ internal sealed class Fight : IDisposable
     public void Frame(double seconds)
     {
         _run.Store.SetFloat(Keys.Health, 1e6f);
+        if (_vehicle is not null)
+            Runtime.Input.SetAxisSource(Engine.Input.InputNames.Vertical, Engine.Input.AxisSource.Script, _vehicle.Speed < TruckSpeed ? 0.6f : 0f);
         Runtime.Frame(seconds);
     }
+
+    private Game.Player.TruckDriving? _driving;
+
+    /// <summary>How often the truck was put back on a street since <see cref="DriveTruck"/>.</summary>
+    public int TruckRecoveries => _driving?.Recoveries ?? 0;
+
+    /// <summary>
+    /// Puts the truck out as the switch does, 7 m to the left of the robot's crossing and facing its way, so that at
+    /// full right lock and <see cref="TruckSpeed"/> it circles the crossing clear of the corners; each frame then works
+    /// its pedal through the "Vertical" axis, as a player's keys or stick would.
+    /// </summary>
+    public Engine.Physics.Vehicles.WheeledVehicle DriveTruck()
+    {
+        var controller = maincontroller.instance!;
+        var truck = controller.Truck!;
+        truck.SetPose(Robot.Position - Robot.Right * 7f, Robot.Rotation);
+        Robot.SetActive(false);
+        controller.Robotkacamera!.SetActive(false);
+        truck.SetActive(true);
+        controller.truckCamera!.SetActive(true);
+        _run.Store.SetString(Keys.Player, PlayerForm.Truck);
+        Runtime.Input.SetAxisSource(Engine.Input.InputNames.Horizontal, Engine.Input.AxisSource.Script, 1f);
+        _driving = truck.GetComponent<Game.Player.TruckDriving>();
+        return _vehicle = truck.GetComponent<Engine.Physics.Vehicles.WheeledVehicle>()!;
+    }
+
+    /// <summary>Metres a second the truck is held at while it circles.</summary>
+    public const float TruckSpeed = 4f;
+
+    private Engine.Physics.Vehicles.WheeledVehicle? _vehicle;
 
     public void Dispose() => _run.Dispose();
 }

@@ -20,4 +20,12 @@ public static class GamepadStick
         float shaped = Math.Min(1f, (length - deadZone) / (1f - deadZone));
         return raw / length * shaped;
     }
+
+    /// <summary>A trigger read by raylib from −1 released to 1 pulled, as 0 to 1, with the first tenth of its pull ignored.</summary>
+    public static float Trigger(float raw)
+    {
+        if (!float.IsFinite(raw)) return 0f;
+        float pulled = (Math.Clamp(raw, -1f, 1f) + 1f) * 0.5f;
+        return pulled <= 0.1f ? 0f : (pulled - 0.1f) / 0.9f;
+    }
 }

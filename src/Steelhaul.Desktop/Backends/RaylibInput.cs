@@ -16,6 +16,7 @@ public sealed class RaylibInput
     private int _gamepad = -1;
     private Vector2 _stickSent;
     private bool _jumpSent;
+    private Vector2 _triggersSent;
 
     public RaylibInput(InputState input) => _input = input;
 
@@ -66,6 +67,7 @@ public sealed class RaylibInput
     {
         if (_gamepad < 0 || !Raylib.IsGamepadAvailable(_gamepad)) _gamepad = FindGamepad();
         Vector2 stick = default;
+        Vector2 triggers = default;
         bool jump = false;
         if (_gamepad >= 0)
         {
@@ -73,8 +75,11 @@ public sealed class RaylibInput
                 -Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftY)); // raylib's stick reads down as positive
             stick = GamepadStick.ApplyDeadZone(raw);
             jump = Raylib.IsGamepadButtonDown(_gamepad, GamepadButton.RightFaceDown);
+            triggers = new Vector2(GamepadStick.Trigger(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftTrigger)),
+                GamepadStick.Trigger(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.RightTrigger)));
         }
         SendGamepad(stick, jump);
+        SendTriggers(triggers);
     }
 
     private void SendGamepad(Vector2 stick, bool jump)
@@ -90,6 +95,14 @@ public sealed class RaylibInput
             _input.SetButton(InputNames.Jump, jump, ButtonSource.Gamepad);
             _jumpSent = jump;
         }
+    }
+
+    private void SendTriggers(Vector2 triggers)
+    {
+        if (triggers == _triggersSent) return;
+        _input.SetAxisSource(InputNames.LeftTrigger, AxisSource.Gamepad, triggers.X);
+        _input.SetAxisSource(InputNames.RightTrigger, AxisSource.Gamepad, triggers.Y);
+        _triggersSent = triggers;
     }
 
     private static int FindGamepad()
@@ -109,5 +122,6 @@ public sealed class RaylibInput
             _keysFed[i] = false;
         }
         SendGamepad(default, false);
+        SendTriggers(default);
     }
 }

@@ -6,4 +6,10 @@ public static class InputNames
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
     public const string Jump = "Jump";
+
+    /// <summary>A gamepad's right trigger, 0 released to 1 pulled.</summary>
+    public const string RightTrigger = "RightTrigger";
+
+    /// <summary>A gamepad's left trigger, 0 released to 1 pulled.</summary>
+    public const string LeftTrigger = "LeftTrigger";
 }

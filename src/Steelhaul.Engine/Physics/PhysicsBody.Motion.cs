@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 using Steelhaul.Engine.Timing;
 
 namespace Steelhaul.Engine.Physics;
@@ -8,6 +9,8 @@ public sealed partial class PhysicsBody
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Vector3 _pendingVelocityChange;
+    private Vector3 _pendingAngularImpulse;
+    private Vector3 _pendingSpinChange;
 
     internal bool MoveRequested;
     internal Vector3 MoveTarget;
@@ -60,6 +63,49 @@ public sealed partial class PhysicsBody
     }
 
     /// <summary>
+    /// Pushes a dynamic body at a world point: the push moves it as <see cref="AddForce"/> does and turns it about its
+    /// centre of mass (its object's origin) by the lever from there to <paramref name="position"/>. The lever is taken
+    /// now; the turn is worked out from the body's inertia at the next step. Acceleration and VelocityChange count the
+    /// push as if it were scaled by the mass, so they change the body's velocity alike whatever its mass.
+    /// </summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        AddForce(force, mode);
+        var impulse = mode switch
+        {
+            ForceMode.Force => force * GameTime.FixedDeltaTime,
+            ForceMode.Impulse => force,
+            ForceMode.VelocityChange => force * _mass,
+            ForceMode.Acceleration => force * (GameTime.FixedDeltaTime * _mass),
+            _ => throw new ArgumentOutOfRangeException(nameof(mode)),
+        };
+        _pendingAngularImpulse += Vector3.Cross(position - CenterOfMass, impulse);
+    }
+
+    /// <summary>
+    /// Turns a dynamic body about a world axis at the next step: Force and Impulse (newton-metres, and per step) go
+    /// through its inertia, Acceleration and VelocityChange (radians per second squared, and per second) do not.
+    /// </summary>
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        const float dt = GameTime.FixedDeltaTime;
+        switch (mode)
+        {
+            case ForceMode.Force: _pendingAngularImpulse += torque * dt; break;
+            case ForceMode.Impulse: _pendingAngularImpulse += torque; break;
+            case ForceMode.VelocityChange: _pendingSpinChange += torque; break;
+            case ForceMode.Acceleration: _pendingSpinChange += torque * dt; break;
+            default: throw new ArgumentOutOfRangeException(nameof(mode));
+        }
+    }
+
+    /// <summary>The body's centre of mass in the world: its object's position as the last step left it.</summary>
+    public Vector3 CenterOfMass => JitterBody is { } rb ? rb.Position.ToNumerics() : Owner.Position;
+
+    /// <summary>How fast the point of the body now at <paramref name="worldPoint"/> moves: its velocity plus its spin's share there.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - CenterOfMass);
+
+    /// <summary>
     /// Moves the body to <paramref name="position"/> during the next step. A kinematic body goes there and pushes
     /// dynamic bodies aside; a dynamic body is driven there but still collides, so walls and floors stop it short.
     /// The body's own velocity is unchanged afterwards.
@@ -96,6 +142,42 @@ public sealed partial class PhysicsBody
         var dv = _pendingVelocityChange;
         _pendingVelocityChange = Vector3.Zero;
         return dv;
+    }
+
+    /// <summary>Takes the turn gathered since the last step: a spin change and an angular impulse still to go through the inertia.</summary>
+    internal void TakePendingSpin(out Vector3 spinChange, out Vector3 angularImpulse)
+    {
+        spinChange = _pendingSpinChange;
+        angularImpulse = _pendingAngularImpulse;
+        _pendingSpinChange = Vector3.Zero;
+        _pendingAngularImpulse = Vector3.Zero;
+    }
+
+    /// <summary>The spin an angular impulse gives the body now: the inverse of its inertia in world axes, frozen axes left out.</summary>
+    internal Vector3 WorldInverseInertia(Vector3 angularImpulse)
+    {
+        if (JitterBody is not { } rb || angularImpulse == Vector3.Zero) return Vector3.Zero;
+        var j = angularImpulse.ToJ();
+        return JVector.Transform(j, rb.Data.InverseInertiaWorld).ToNumerics();
+    }
+
+    internal Vector3 UnfrozenSpin(Vector3 spin)
+    {
+        var frozen = FrozenRotation;
+        if ((frozen & RotationAxes.X) != 0) spin.X = 0;
+        if ((frozen & RotationAxes.Y) != 0) spin.Y = 0;
+        if ((frozen & RotationAxes.Z) != 0) spin.Z = 0;
+        return spin;
+    }
+
+    /// <summary>
+    /// One over the mass the body shows to a push along <paramref name="direction"/> (unit length) at
+    /// <paramref name="worldPoint"/>: its mass and the inertia the lever from the centre of mass brings in.
+    /// </summary>
+    internal float InverseMassAt(Vector3 worldPoint, Vector3 direction)
+    {
+        var lever = Vector3.Cross(worldPoint - CenterOfMass, direction);
+        return 1f / _mass + Vector3.Dot(lever, WorldInverseInertia(lever));
     }
 
     /// <summary>Remembers the velocities of a body leaving the world, so it comes back moving the same way.</summary>

@@ -17,7 +17,7 @@ public sealed partial class PhysicsBody : Component
 {
     private float _mass = 1f;
     private bool _isKinematic;
-    private bool _freezeRotation;
+    private RotationAxes _frozenRotation;
     private bool _useGravity = true;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -65,12 +65,23 @@ public sealed partial class PhysicsBody : Component
     /// <summary>Keeps the body from turning on any axis; the object can still be turned directly or by MoveRotation.</summary>
     public bool FreezeRotation
     {
-        get => _freezeRotation;
+        get => _frozenRotation == RotationAxes.All;
+        set => FrozenRotation = value ? RotationAxes.All : RotationAxes.None;
+    }
+
+    /// <summary>
+    /// The world axes the body may not turn about (a car that must not roll or pitch freezes X and Z and keeps Y);
+    /// <see cref="FreezeRotation"/> is all three.
+    /// </summary>
+    public RotationAxes FrozenRotation
+    {
+        get => _frozenRotation;
         set
         {
-            if (_freezeRotation == value) return;
-            _freezeRotation = value;
-            if (JitterBody is { } rb) rb.AllowedMotion = value ? MotionAxes.Linear : MotionAxes.All;
+            value &= RotationAxes.All;
+            if (_frozenRotation == value) return;
+            _frozenRotation = value;
+            if (JitterBody is { } rb) rb.AllowedMotion = AllowedMotion();
         }
     }
 
@@ -143,13 +154,22 @@ public sealed partial class PhysicsBody : Component
     internal void ApplySettings(RigidBody rb)
     {
         rb.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        rb.AllowedMotion = _freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        rb.AllowedMotion = AllowedMotion();
         rb.AffectedByGravity = _useGravity;
         rb.Friction = _friction;
         rb.Restitution = _bounciness;
         rb.Damping = (DampingPerStep(_drag), DampingPerStep(_angularDrag));
         rb.Velocity = _velocity.ToJ();
         rb.AngularVelocity = _angularVelocity.ToJ();
+    }
+
+    private MotionAxes AllowedMotion()
+    {
+        var allowed = MotionAxes.All;
+        if ((_frozenRotation & RotationAxes.X) != 0) allowed &= ~MotionAxes.AngularX;
+        if ((_frozenRotation & RotationAxes.Y) != 0) allowed &= ~MotionAxes.AngularY;
+        if ((_frozenRotation & RotationAxes.Z) != 0) allowed &= ~MotionAxes.AngularZ;
+        return allowed;
     }
 
     private void ApplyDamping()
@@ -178,5 +198,7 @@ public sealed partial class PhysicsBody : Component
         RotateRequested = false;
         MoveDriving = false;
         _pendingVelocityChange = Vector3.Zero;
+        _pendingAngularImpulse = Vector3.Zero;
+        _pendingSpinChange = Vector3.Zero;
     }
 }

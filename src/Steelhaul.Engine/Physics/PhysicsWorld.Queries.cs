@@ -14,17 +14,27 @@ public sealed partial class PhysicsWorld
     private readonly JSphere _probe = new(1f);
     private int _queryMask;
     private bool _queryIgnoreTriggers;
+    private PhysicsBody? _queryIgnore;
 
     /// <summary>
     /// The nearest shape along a ray within <paramref name="maxDistance"/>, on layers in <paramref name="layerMask"/>
     /// (bit per layer of the shape's own object). A ray starting inside a shape hits it at distance 0.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, int layerMask = ~0, bool ignoreTriggers = true)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, int layerMask = ~0, bool ignoreTriggers = true) =>
+        Raycast(origin, direction, maxDistance, out hit, null, layerMask, ignoreTriggers);
+
+    /// <summary>
+    /// As the other Raycast, passing through every shape carried by <paramref name="ignore"/> (a wheel's ray starts
+    /// inside its own vehicle's box).
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, PhysicsBody? ignore, int layerMask = ~0, bool ignoreTriggers = true)
     {
         hit = default;
         if (!BeginCast(direction, maxDistance, layerMask, ignoreTriggers, out var dir)) return false;
-        if (!_world!.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, null, out var proxy, out var normal, out float lambda) || proxy is not Shape js)
-            return false;
+        _queryIgnore = ignore;
+        bool found = _world!.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, _rayPre, null, out var proxy, out var normal, out float lambda);
+        _queryIgnore = null;
+        if (!found || proxy is not Shape js) return false;
         var shape = _shapesById[js.ShapeId];
         var n = normal.ToNumerics();
         hit = new RayHit(origin + dir * lambda, n.LengthSquared() > 1e-12f ? n : -dir, lambda, shape.ReportObject, shape);
@@ -108,6 +118,7 @@ public sealed partial class PhysicsWorld
     {
         if (proxy is not Shape js || !_shapesById.TryGetValue(js.ShapeId, out var s)) return false;
         if (_queryIgnoreTriggers && s.IsTrigger) return false;
+        if (_queryIgnore is not null && s.Host == _queryIgnore) return false;
         return (_queryMask & (1 << (s.Owner.Layer & 31))) != 0;
     }
 }

@@ -91,6 +91,15 @@ public sealed partial class PhysicsWorld
             rb.SetActivationState(true);
         }
 
+        body.TakePendingSpin(out var spin, out var angularImpulse);
+        if ((spin != Vector3.Zero || angularImpulse != Vector3.Zero) && !body.IsKinematic)
+        {
+            // The inertia Jitter keeps in world axes already leaves out the frozen axes; a direct spin change is masked here.
+            var turn = body.UnfrozenSpin(spin) + body.WorldInverseInertia(angularImpulse);
+            rb.AngularVelocity = (rb.AngularVelocity.ToNumerics() + turn).ToJ();
+            rb.SetActivationState(true);
+        }
+
         if (body.MoveRequested)
         {
             body.MoveRequested = false;

@@ -32,4 +32,13 @@ public class GamepadStickTests
     [InlineData(float.NaN, 0.5f)]
     [InlineData(0.5f, float.PositiveInfinity)]
     public void A_broken_reading_is_centred(float x, float y) => Assert.Equal(Vector2.Zero, GamepadStick.ApplyDeadZone(new Vector2(x, y)));
+
+    [Theory]
+    [InlineData(-1f, 0f)]       // released
+    [InlineData(-0.85f, 0f)]    // resting a little in
+    [InlineData(0f, 0.4444f)]   // half pulled
+    [InlineData(1f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void A_trigger_reads_from_nothing_released_to_one_pulled(float raw, float expected) =>
+        Assert.Equal(expected, GamepadStick.Trigger(raw), 3);
 }

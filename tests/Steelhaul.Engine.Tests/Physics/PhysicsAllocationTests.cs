@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine.Tests.Physics.Vehicles;
 using Steelhaul.Engine.Tests.Support;
 
 namespace Steelhaul.Engine.Tests.Physics;
@@ -20,6 +21,24 @@ public class PhysicsAllocationTests
 
         // Jitter itself grows a pool now and then; everything else must be free.
         Assert.Equal(0, total - (physics.LibraryAllocatedBytes - library));
+    }
+
+    [Fact]
+    public void A_vehicle_driving_round_allocates_nothing_of_its_own()
+    {
+        var van = new VanRig();
+        var physics = van.World.Runtime.Physics;
+        van.Vehicle.Throttle = 1f;
+        van.Vehicle.Steer = 0.6f;
+        van.Drive(6f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long library = physics.LibraryAllocatedBytes;
+        van.Drive(6f);
+        long total = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, total - (physics.LibraryAllocatedBytes - library));
+        Assert.Equal(4, van.Vehicle.GroundedWheels);
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public static class StageLibrary
             Names = new string[Stages.Count],
             Timers = new float[Stages.Count],
             Environments = new StageEnvironment[Stages.Count],
+            Grids = new StageGrid[Stages.Count],
             StartPoints = BuildStartPoints(scene),
         };
         var kit = new StageKit(materials, enemies ?? EnemyRoster.Unarmed(materials));
@@ -39,6 +40,7 @@ public static class StageLibrary
             set.Objectives[s] = data.Objective;
             set.Timers[s] = data.Timer;
             set.Environments[s] = data.Environment;
+            set.Grids[s] = data.Grid;
             var root = scene.CreateObject($"Stage {s + 1:00} {data.Name}");
             // Stored inactive before anything is added, so nothing of it wakes while it is built.
             root.SetActive(false);

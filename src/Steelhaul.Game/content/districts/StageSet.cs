@@ -21,6 +21,12 @@ public sealed class StageSet
     /// <summary>Each stage's sky, light and weather by stage index.</summary>
     public StageEnvironment[] Environments = Array.Empty<StageEnvironment>();
 
+    /// <summary>Each stage's street grid by stage index.</summary>
+    public StageGrid[] Grids = Array.Empty<StageGrid>();
+
+    /// <summary>The street grid of <paramref name="stage"/>, or the smallest for a stage that is not in the set.</summary>
+    public StageGrid GridOf(int stage) => stage >= 0 && stage < Grids.Length ? Grids[stage] : StageGrid.Smallest;
+
     /// <summary>The environment of <paramref name="stage"/>, or the default one for a stage that is not in the set.</summary>
     public StageEnvironment EnvironmentOf(int stage) =>
         stage >= 0 && stage < Environments.Length ? Environments[stage] : new StageEnvironment();

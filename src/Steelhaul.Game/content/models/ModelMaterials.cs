@@ -21,6 +21,10 @@ public sealed class ModelMaterials
         EnemyEye = new Material("Enemy Eye", new Vector4(1f, 0.25f, 0.15f, 1), ModelTextures.Visor("Enemy Eye")) { Emission = new Vector3(0.9f, 0.15f, 0.05f) };
         Hazard = new Material("Hazard", Vector4.One, ModelTextures.Hazard("Hazard", new Vector4(0.85f, 0.12f, 0.1f, 1), new Vector4(0.12f, 0.12f, 0.14f, 1)));
         Lamp = new Material("Lamp", new Vector4(1f, 0.92f, 0.7f, 1), Texture.Solid("Lamp", 4, 4, Vector4.One)) { Emission = new Vector3(1f, 0.85f, 0.55f) };
+        BrakeLight = new Material("Brake Light", new Vector4(0.45f, 0.06f, 0.05f, 1), Texture.Solid("Brake Light", 4, 4, Vector4.One))
+            { Emission = new Vector3(0.1f, 0.01f, 0.01f) };
+        BrakeLightLit = new Material("Brake Light Lit", new Vector4(1f, 0.25f, 0.2f, 1), Texture.Solid("Brake Light Lit", 4, 4, Vector4.One))
+            { Emission = new Vector3(1f, 0.1f, 0.06f) };
         Concrete = new Material("Concrete", new Vector4(0.85f, 0.84f, 0.82f, 1), ModelTextures.Paving("Concrete"));
         Leaves = new Material("Leaves", Vector4.One, ModelTextures.Leaves());
         var liveries = ModelTextures.Liveries();
@@ -57,6 +61,11 @@ public sealed class ModelMaterials
 
     /// <summary>Roofs, ledges, kerbs and pedestals.</summary>
     public Material Concrete { get; }
+
+    /// <summary>A truck's tail lights, unlit; <see cref="BrakeLightLit"/> is swapped in while it brakes.</summary>
+    public Material BrakeLight { get; }
+
+    public Material BrakeLightLit { get; }
 
     public Material Leaves { get; }
 

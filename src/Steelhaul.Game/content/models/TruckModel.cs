@@ -40,11 +40,14 @@ public static class TruckModel
         Part(scene, root, "Windscreen", Shapes.Wedge(new Vector3(2.1f, 0.9f, 0.08f), 0.9f), materials.Glass, new Vector3(0, 2.55f, 3.06f));
         Part(scene, root, "Box", box.Mesh, box.Material, BoxCenter);
         Part(scene, root, "Lights", LightsMesh(), materials.Lamp);
+        Part(scene, root, BrakeLightsName, BrakeLightsMesh(), materials.BrakeLight);
         var wheel = Shapes.Wheel(WheelRadius, 0.45f, new Vector4(0.2f, 0.2f, 0.22f, 1), new Vector4(0.75f, 0.76f, 0.8f, 1));
         for (int i = 0; i < WheelHubs.Length; i++)
             Part(scene, root, "Wheel" + i, wheel, materials.Rubber, WheelHubs[i]);
         return root;
     }
+
+    public const string BrakeLightsName = "BrakeLights";
 
     private static readonly Vector3 BoxCenter = new(0, 2.35f, -1.45f);
 
@@ -93,6 +96,12 @@ public static class TruckModel
         foreach (var (mesh, at, region) in CabPieces()) SkinAtlas.Add(b, mesh, at, region);
         return b.Build("Truck Cab");
     }
+
+    // Low on the tail of the box, either side.
+    private static Mesh BrakeLightsMesh() => new MeshBuilder()
+        .Add(Shapes.BevelBox(new Vector3(0.5f, 0.24f, 0.08f), 0.03f), new Vector3(-0.9f, 1.35f, -3.53f))
+        .Add(Shapes.BevelBox(new Vector3(0.5f, 0.24f, 0.08f), 0.03f), new Vector3(0.9f, 1.35f, -3.53f))
+        .Build("Truck Brake Lights");
 
     private static Mesh LightsMesh() => new MeshBuilder()
         .Add(Shapes.BevelBox(new Vector3(0.4f, 0.22f, 0.08f), 0.03f), new Vector3(-0.9f, 1.15f, 3.16f))

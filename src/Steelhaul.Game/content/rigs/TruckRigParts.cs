@@ -1,6 +1,8 @@
 using Steelhaul.Engine.Physics;
+using Steelhaul.Engine.Physics.Vehicles;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Player;
 
 namespace Steelhaul.Game.Content.Rigs;
 
@@ -14,8 +16,12 @@ public sealed class TruckRigParts
 
     public required BoxShape Collider { get; init; }
 
-    /// <summary>"TruckCamera", behind and above the cab.</summary>
+    /// <summary>"TruckCamera", a root object of the scene stored inactive: switched on with the truck, it follows it.</summary>
     public required SceneObject Camera { get; init; }
 
     public required Camera View { get; init; }
+
+    public required WheeledVehicle Vehicle { get; init; }
+
+    public required TruckDriving Driving { get; init; }
 }

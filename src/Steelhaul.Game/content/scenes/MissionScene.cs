@@ -45,6 +45,9 @@ public static partial class MissionScene
         var truck = TruckRig.Build(scene, materials, skins);
         var camera = BuildCamera(scene, robot.Root);
         LightCamera(camera, environment);
+        LightCamera(truck.View, environment);
+        truck.View.Fog = true;
+        truck.Driving.Grid = stages.GridOf(chosen);
         var hud = MissionHud.Build(scene);
         WireRobotControls(robot, hud, camera);
 
