@@ -17,6 +17,13 @@ public sealed class RaylibInput
     private Vector2 _stickSent;
     private bool _jumpSent;
 
+    // Face buttons that press a HUD button as its key does (north: change form, west: fire).
+    private static readonly (GamepadButton Button, string Input)[] PadButtons =
+    {
+        (GamepadButton.RightFaceUp, InputNames.PadSwitch), (GamepadButton.RightFaceLeft, InputNames.PadFire),
+    };
+    private readonly bool[] _padSent = new bool[PadButtons.Length];
+
     public RaylibInput(InputState input) => _input = input;
 
     /// <summary>Reads the devices; call after the window polled its events and before the runtime's frame.</summary>
@@ -75,6 +82,15 @@ public sealed class RaylibInput
             jump = Raylib.IsGamepadButtonDown(_gamepad, GamepadButton.RightFaceDown);
         }
         SendGamepad(stick, jump);
+        for (int i = 0; i < PadButtons.Length; i++)
+            SendPadButton(i, _gamepad >= 0 && Raylib.IsGamepadButtonDown(_gamepad, PadButtons[i].Button));
+    }
+
+    private void SendPadButton(int i, bool down)
+    {
+        if (down == _padSent[i]) return;
+        _input.SetButton(PadButtons[i].Input, down, ButtonSource.Gamepad);
+        _padSent[i] = down;
     }
 
     private void SendGamepad(Vector2 stick, bool jump)
@@ -109,5 +125,6 @@ public sealed class RaylibInput
             _keysFed[i] = false;
         }
         SendGamepad(default, false);
+        for (int i = 0; i < PadButtons.Length; i++) SendPadButton(i, false);
     }
 }

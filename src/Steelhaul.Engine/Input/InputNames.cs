@@ -6,4 +6,8 @@ public static class InputNames
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
     public const string Jump = "Jump";
+
+    /// <summary>Gamepad buttons that press a HUD button as its key does: the form switch and the fire button.</summary>
+    public const string PadSwitch = "PadSwitch";
+    public const string PadFire = "PadFire";
 }
