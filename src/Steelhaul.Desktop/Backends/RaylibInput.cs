@@ -18,6 +18,13 @@ public sealed class RaylibInput
     private bool _jumpSent;
     private Vector2 _triggersSent;
 
+    // Face buttons that press a HUD button as its key does (north: change form, west: fire).
+    private static readonly (GamepadButton Button, string Input)[] PadButtons =
+    {
+        (GamepadButton.RightFaceUp, InputNames.PadSwitch), (GamepadButton.RightFaceLeft, InputNames.PadFire),
+    };
+    private readonly bool[] _padSent = new bool[PadButtons.Length];
+
     public RaylibInput(InputState input) => _input = input;
 
     /// <summary>Reads the devices; call after the window polled its events and before the runtime's frame.</summary>
@@ -80,6 +87,15 @@ public sealed class RaylibInput
         }
         SendGamepad(stick, jump);
         SendTriggers(triggers);
+        for (int i = 0; i < PadButtons.Length; i++)
+            SendPadButton(i, _gamepad >= 0 && Raylib.IsGamepadButtonDown(_gamepad, PadButtons[i].Button));
+    }
+
+    private void SendPadButton(int i, bool down)
+    {
+        if (down == _padSent[i]) return;
+        _input.SetButton(PadButtons[i].Input, down, ButtonSource.Gamepad);
+        _padSent[i] = down;
     }
 
     private void SendGamepad(Vector2 stick, bool jump)
@@ -123,5 +139,6 @@ public sealed class RaylibInput
         }
         SendGamepad(default, false);
         SendTriggers(default);
+        for (int i = 0; i < PadButtons.Length; i++) SendPadButton(i, false);
     }
 }

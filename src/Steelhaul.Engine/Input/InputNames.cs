@@ -12,4 +12,8 @@ public static class InputNames
 
     /// <summary>A gamepad's left trigger, 0 released to 1 pulled.</summary>
     public const string LeftTrigger = "LeftTrigger";
+
+    /// <summary>Gamepad buttons that press a HUD button as its key does: the form switch and the fire button.</summary>
+    public const string PadSwitch = "PadSwitch";
+    public const string PadFire = "PadFire";
 }

@@ -11,4 +11,6 @@ public enum Key
     Escape,
     F1, F2, F3, F4, F5, F11, F12,
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    // Added after the digits, so the values of the keys before it stay what they were.
+    T,
 }

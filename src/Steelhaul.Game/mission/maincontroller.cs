@@ -10,7 +10,7 @@ namespace Steelhaul.Game.Mission;
 /// The mission scene's controller: builds the chosen stage, places and dresses the robot, and once no enemy is
 /// left pays the reward, plays the finishing cutscene, shows the complete panel and unlocks the next stage.
 /// </summary>
-public sealed class maincontroller : Component
+public sealed partial class maincontroller : Component
 {
     [ThreadStatic] public static maincontroller? instance;
     static maincontroller() => SingleInstance.Register<maincontroller>(static () => instance = null);

@@ -15,12 +15,19 @@ namespace Steelhaul.Game.Mission;
 public sealed class playerhealth : Component
 {
     [ThreadStatic] private static playerhealth? _instance;
-    static playerhealth() => SingleInstance.Register<playerhealth>(static () => _instance = null);
+
+    // The health that wrote this mission's keys; while it lives no other one writes them.
+    [ThreadStatic] private static playerhealth? _keysWriter;
+
+    static playerhealth() => SingleInstance.Register<playerhealth>(static () => { _instance = null; _keysWriter = null; });
 
     /// <summary>The first live health component of the mission.</summary>
     public static playerhealth? Instance => SingleInstance.Live(_instance);
 
     public float health;
+
+    /// <summary>The truck variant's wreck, when this vehicle has its own; else the HUD's <see cref="UISCRIPT.Splitcar"/>.</summary>
+    public Template? Splitcar;
 
     // The HUD texts change only when their values do, so a steady frame formats nothing.
     private float _shownHealth = float.NaN;
@@ -31,9 +38,15 @@ public sealed class playerhealth : Component
     protected override void OnStart()
     {
         var store = Runtime.Settings;
-        store.SetInt(Keys.Margaya, 0);
-        store.SetFloat(Keys.Health, health);
-        store.SetInt(Keys.TotalEnemy, 0);
+        // One health and one kill count a mission: a health first enabled later (the truck's, at the first switch)
+        // must not put the armour back to full and the kills to none.
+        if (!_keysWriter.Exists())
+        {
+            _keysWriter = this;
+            store.SetInt(Keys.Margaya, 0);
+            store.SetFloat(Keys.Health, health);
+            store.SetInt(Keys.TotalEnemy, 0);
+        }
         health = store.GetFloat(Keys.Health);
     }
 
@@ -81,7 +94,7 @@ public sealed class playerhealth : Component
             var body = GetComponent<PhysicsBody>();
             if (body is not null) body.IsKinematic = true;
             for (int i = 0; i < Owner.ChildCount; i++) Owner.GetChild(i).SetActive(false);
-            debris = hud.Splitcar;
+            debris = Splitcar ?? hud.Splitcar;
         }
         else
         {

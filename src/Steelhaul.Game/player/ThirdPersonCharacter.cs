@@ -61,6 +61,9 @@ public sealed partial class ThirdPersonCharacter : Component
 
     protected override void OnCreate() => SingleInstance.ClaimFirst(ref instance, this);
 
+    // Hidden mid-jump (a switch to the truck), the robot lost the routine that brings the jump button back with its slam.
+    protected override void OnEnabled() => jumpbutton?.SetActive(true);
+
     protected override void OnStart()
     {
         m_Animator = GetComponent<Animator>();

@@ -101,4 +101,34 @@ public class HudHotkeysTests
         hud.World.Tap(Key.F);
         Assert.Equal(1, fired);
     }
+
+    [Theory]
+    [InlineData(false, "T", "RobotToTruck")]
+    [InlineData(true, "T", "Trucktorobot")]
+    [InlineData(true, "F", "truckfire")]
+    [InlineData(false, InputNames.PadSwitch, "RobotToTruck")]
+    [InlineData(true, InputNames.PadSwitch, "Trucktorobot")]
+    [InlineData(true, InputNames.PadFire, "truckfire")]
+    [InlineData(false, InputNames.PadFire, "Bullet")]
+    public void The_switch_and_fire_shortcuts_press_the_button_of_the_form_shown(bool truck, string input, string button)
+    {
+        var hud = Playing();
+        if (truck)
+        {
+            hud.Hud.RobotCanvas.Owner.SetActive(false);
+            hud.Hud.TruckCanvas.Owner.SetActive(true);
+        }
+        var clicks = CountClicks(hud);
+        if (Enum.TryParse<Key>(input, out var key)) hud.World.Tap(key);
+        else
+        {
+            var pad = hud.World.Runtime.Input;
+            pad.SetButton(input, true, ButtonSource.Gamepad);
+            hud.World.Frame();
+            pad.SetButton(input, false, ButtonSource.Gamepad);
+            hud.World.Frame();
+        }
+        Assert.Equal(1, clicks[button]);
+        Assert.Equal(1, clicks.Values.Sum());
+    }
 }

@@ -117,7 +117,7 @@ public class HudReadoutTests
         hud.World.Frame();
         Assert.True(hud.World.Runtime.Input.GetButton(InputNames.Jump));
 
-        foreach (var name in new[] { MissionHud.RestartButton, MissionHud.HomeButton, MissionHud.TruckFire, MissionHud.SkipBriefingButton })
+        foreach (var name in new[] { MissionHud.RestartButton, MissionHud.HomeButton, MissionHud.SteerLeft, MissionHud.SkipBriefingButton })
             Assert.All(hud.Named(name), o => Assert.Null(o.Parent!.FindChild(MissionHud.KeyHintName)));
     }
 

@@ -10,7 +10,7 @@ public class MissionHudLayoutTests
     {
         { "MoveStick", typeof(OnScreenStick), 1 }, { "jumpbutton", typeof(OnScreenButton), 1 }, { "Bullet", typeof(Button), 1 },
         { "shooterRocket", typeof(Button), 1 }, { "Running", typeof(Button), 1 }, { "speedup", typeof(Button), 1 },
-        { "speeddown", typeof(Button), 1 }, { "Mark", typeof(Image), 1 }, { "Trucktorobot", typeof(Button), 1 },
+        { "speeddown", typeof(Button), 1 }, { "Mark", typeof(Image), 1 }, { "Trucktorobot", typeof(Button), 1 }, { "RobotToTruck", typeof(Button), 1 }, { "truckfire", typeof(Button), 1 },
         { "playerhealth", typeof(Slider), 1 }, { "healthText", typeof(Text), 1 }, { "Enemycounttext", typeof(Text), 1 },
         { "StageText", typeof(Text), 1 }, { "pausebtn", typeof(Button), 1 },
         { "ObjectiveText", typeof(Text), 1 }, { "okbtn", typeof(Button), 1 }, { "MIZZILESKIPbtn", typeof(Button), 1 },
@@ -39,7 +39,9 @@ public class MissionHudLayoutTests
     {
         var h = HudWorld.Create().Hud;
         Assert.False(h.RobotCanvas.Drawn);
-        Assert.False(h.TruckCanvas.Drawn);
+        // The truck's controls are an inactive object until the switch: drawing every control canvas cannot show them.
+        Assert.False(h.TruckCanvas.Owner.ActiveSelf);
+        Assert.True(h.TruckCanvas.Drawn);
         Assert.All(new[] { h.ObjectivePanel, h.PausePanel, h.CompletePanel, h.FailedPanel }, p => Assert.False(p.ActiveSelf));
         Assert.True(h.NavigationCanvas.IsShown);
         Assert.True(h.MainPanel.IsShown);

@@ -21,31 +21,6 @@ namespace Steelhaul.Game.Tests.Mission;
 /// <summary>The real mission scene, built from the game's build list and run headless.</summary>
 public class MissionSceneTests
 {
-    private sealed class Mission
-    {
-        public Mission(int stage, int skin = 0, int seed = 1)
-        {
-            var log = new Log();
-            var store = TempStore.Open(log);
-            store.SetInt("stage", stage);
-            store.SetInt("skin", skin);
-            World = TestWorld.Start(GameScenes.AddTo, GameScenes.First, options: new RuntimeOptions { Seed = seed, Log = log, Store = store });
-            World.Frame();
-        }
-
-        public TestWorld World { get; }
-
-        public Runtime Runtime => World.Runtime;
-
-        public void Click(string name)
-        {
-            Assert.Equal(ScriptedClickResult.Delivered, Runtime.UI.ClickByName(name));
-            World.Frames(2);
-        }
-
-        public string[] Errors => World.LogLines.Where(l => l.Contains("Error", StringComparison.OrdinalIgnoreCase)).ToArray();
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(7)]
@@ -53,7 +28,7 @@ public class MissionSceneTests
     [InlineData(-1)]
     public void Every_stage_sets_up_in_slow_motion_with_the_robot_on_a_start_point(int stage)
     {
-        var m = new Mission(stage);
+        var m = new RealMission(stage);
         var controller = maincontroller.instance!;
         Assert.Equal("Mission", m.Runtime.Scenes.Current.Name);
         Assert.Equal(4, m.Runtime.Scenes.Current.BuildIndex);
@@ -72,7 +47,7 @@ public class MissionSceneTests
     [InlineData(-1, false, false)]
     public void The_chosen_stage_lights_the_scene_and_colours_its_sky_and_fog(int stage, bool rain, bool sea)
     {
-        var m = new Mission(stage);
+        var m = new RealMission(stage);
         var env = Stages.IsStage(stage)
             ? StageParser.Parse("x.stage", StageFiles.Read(StageFiles.FileName(stage))!, new Log()).Environment
             : new StageEnvironment();
@@ -94,7 +69,7 @@ public class MissionSceneTests
     [Fact]
     public void Ok_starts_play_and_the_robot_walks_fires_and_runs_on_the_keyboard()
     {
-        var m = new Mission(stage: 2);
+        var m = new RealMission(stage: 2);
         m.Click("okbtn");
         Assert.Equal(1f, m.Runtime.Time.TimeScale);
         Assert.False(UISCRIPT.instance!.Objectivepanel!.ActiveSelf);
@@ -121,7 +96,7 @@ public class MissionSceneTests
     [Fact]
     public void Pause_and_resume_through_the_hud_buttons()
     {
-        var m = new Mission(stage: 0);
+        var m = new RealMission(stage: 0);
         m.Click("okbtn");
         m.Click("pausebtn");
         Assert.Equal(0f, m.Runtime.Time.TimeScale);
@@ -136,7 +111,7 @@ public class MissionSceneTests
     [InlineData(3)]
     public void The_chosen_skin_dresses_the_robot(int skin)
     {
-        var m = new Mission(stage: 0, skin: skin);
+        var m = new RealMission(stage: 0, skin: skin);
         var body = m.Runtime.FindByName("ThirdPersonController")!.GetComponentInChildren<SkinnedModelRenderer>()!;
         var skins = maincontroller.instance!.myTlist[0];
         Assert.Same(skins.ROBOTmaterial1, body.Material);
@@ -146,7 +121,7 @@ public class MissionSceneTests
     [Fact]
     public void The_busiest_stage_plays_without_allocating_while_nothing_is_spawned()
     {
-        var m = new Mission(stage: 14);
+        var m = new RealMission(stage: 14);
         m.Click("okbtn");
         m.World.Frames(240);
         long bytes = Allocations.Least(() => m.World.Frames(120));
@@ -163,7 +138,7 @@ public class MissionSceneTests
     public void A_shot_striking_the_street_leaves_no_object_behind_once_its_effects_have_played(Shot kind)
     {
         // The busiest stage with no soldier in range yet (see the test above): nothing else spawns meanwhile.
-        var m = new Mission(stage: 14);
+        var m = new RealMission(stage: 14);
         m.Click("okbtn");
         m.World.Frames(240);
         var robot = m.Runtime.FindByName("ThirdPersonController")!;
@@ -191,7 +166,7 @@ public class MissionSceneTests
     [Fact]
     public void Every_soldier_is_dressed_to_fight_with_a_bar_over_its_head()
     {
-        var m = new Mission(stage: 1);
+        var m = new RealMission(stage: 1);
         var soldiers = m.Runtime.FindAllWithTag("Enemy");
         Assert.NotEmpty(soldiers);
         Assert.All(soldiers, s =>
@@ -210,7 +185,7 @@ public class MissionSceneTests
     [InlineData(0, false, null)]
     public void Timed_stages_show_their_clock(int stage, bool timed, string? shown)
     {
-        var m = new Mission(stage);
+        var m = new RealMission(stage);
         var panel = m.Runtime.Scenes.Current.Roots.SelectMany(r => r.SelfAndDescendants()).First(o => o.Name == "TimerPanel");
         Assert.Equal(timed, panel.ActiveSelf);
         if (shown is not null) Assert.Equal(shown, panel.GetComponent<Steelhaul.Game.Mission.Timer>()!.TimerText!.Content);
@@ -219,7 +194,7 @@ public class MissionSceneTests
     [Fact]
     public void The_full_power_gauge_frees_the_power_shot_and_firing_it_empties_the_gauge()
     {
-        var m = new Mission(stage: 0);
+        var m = new RealMission(stage: 0);
         m.Click("okbtn");
         var gauge = m.Runtime.FindByName("PowerGauge")!.GetComponent<Image>()!;
         m.World.Frames(505);
@@ -232,7 +207,7 @@ public class MissionSceneTests
     [Fact]
     public void Each_game_has_its_own_single_instances_and_game_over_whatever_ran_before_it_or_beside_it()
     {
-        var m = new Mission(stage: 0);
+        var m = new RealMission(stage: 0);
         var mine = Instances();
         Assert.All(mine, Assert.NotNull);
         MyGlobalValues.isGameover = true;
@@ -243,7 +218,7 @@ public class MissionSceneTests
         {
             try
             {
-                _ = new Mission(stage: 1);
+                _ = new RealMission(stage: 1);
                 beside = Instances();
             }
             catch (Exception e) { failed = e; }

@@ -50,8 +50,8 @@ public class TruckDrivingTests
             store.SetString(Keys.Player, PlayerForm.Truck);
             Vehicle = Truck.GetComponent<WheeledVehicle>()!;
             Driving = Truck.GetComponent<TruckDriving>()!;
-            controller.TruckCanvas!.GetComponent<Canvas>()!.Drawn = true;
-            controller.Robotcanvas!.GetComponent<Canvas>()!.Drawn = false;
+            controller.TruckCanvas!.SetActive(true);
+            controller.Robotcanvas!.SetActive(false);
             World.Seconds(1);
         }
 

@@ -4,6 +4,7 @@ using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Content.Skins;
 using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Effects;
@@ -46,6 +47,14 @@ public static partial class EffectTemplates
         o.AddComponent(new PhysicsBody { Mass = 0.6f, Friction = 0.7f, Bounciness = 0.2f, AngularDrag = 0.3f });
         o.AddComponent(new BoxShape { Size = size });
         return o;
+    }
+
+    /// <summary>A tumbling piece painted from a skin: its box's texture coordinates fitted to <paramref name="region"/> of the skin's layout.</summary>
+    internal static SceneObject SkinnedPiece(SceneObject root, string name, Vector3 at, Vector3 size, Material skin, SkinRegion region)
+    {
+        var piece = Piece(root, name, at, size, skin);
+        if (piece.GetComponent<MeshRenderer>() is { Mesh: { } mesh } renderer) renderer.Mesh = SkinAtlas.Fitted(mesh, region);
+        return piece;
     }
 
     /// <summary>Dark smoke rising for <paramref name="seconds"/>, then thinning out as the last puffs drift off.</summary>

@@ -41,8 +41,8 @@ public static class EnemyContent
             var parts = root.CreateChild(PartsPath);
             void Piece(string name, Vector3 at, Vector3 size, SkinRegion region, Material fallback)
             {
-                var piece = EffectTemplates.Piece(parts, name, at, size, skin ?? fallback);
-                if (skin is not null && piece.GetComponent<MeshRenderer>() is { Mesh: { } mesh } renderer) renderer.Mesh = SkinAtlas.Fitted(mesh, region);
+                if (skin is null) EffectTemplates.Piece(parts, name, at, size, fallback);
+                else EffectTemplates.SkinnedPiece(parts, name, at, size, skin, region);
             }
             Piece("Helmet", new Vector3(0, 2.3f, 0), new Vector3(0.44f, 0.34f, 0.44f), SkinRegion.Plating, materials.Hazard);
             Piece("ChestPlate", new Vector3(0, 1.65f, 0.3f), new Vector3(0.9f, 0.5f, 0.16f), SkinRegion.Plating, materials.Hazard);

@@ -13,12 +13,15 @@ namespace Steelhaul.Game.Content.Hud;
 /// </summary>
 public sealed class HudHotkeys : Component
 {
-    /// <summary>Keys, the buttons they press, and for a held control the input button they hold instead of clicking.</summary>
-    public sealed record HotkeyBinding(Key[] Keys, string[] Buttons, string? Input = null);
+    /// <summary>
+    /// Keys, the buttons they press, for a held control the input button they hold instead of clicking, and the input
+    /// button a gamepad feeds that presses them as the keys do.
+    /// </summary>
+    public sealed record HotkeyBinding(Key[] Keys, string[] Buttons, string? Input = null, string? Pad = null);
 
     public static readonly IReadOnlyList<HotkeyBinding> Table = new HotkeyBinding[]
     {
-        new(new[] { Key.F, Key.LeftControl }, new[] { ObjectNames.Bullet }),
+        new(new[] { Key.F, Key.LeftControl }, new[] { ObjectNames.Bullet, MissionHud.TruckFire }, Pad: InputNames.PadFire),
         new(new[] { Key.R }, new[] { MissionHud.ShooterRocket }),
         new(new[] { Key.X }, new[] { MissionHud.PowerShot }),
         new(new[] { Key.Space }, new[] { MissionHud.JumpButton }, InputNames.Jump),
@@ -27,6 +30,7 @@ public sealed class HudHotkeys : Component
         new(new[] { Key.Q }, new[] { MissionHud.SpeedDown }),
         new(new[] { Key.P }, new[] { MissionHud.PauseButton, MissionHud.ResumeButton }),
         new(new[] { Key.Enter }, new[] { MissionHud.OkButton, MissionHud.NextButton }),
+        new(new[] { Key.T }, new[] { MissionHud.RobotToTruck, MissionHud.TruckToRobot }, Pad: InputNames.PadSwitch),
     };
 
     /// <summary>The hint shown on <paramref name="button"/>: the first key bound to it, as its cap reads; null when none is.</summary>
@@ -49,15 +53,16 @@ public sealed class HudHotkeys : Component
         _ => key.ToString().ToUpperInvariant(),
     };
 
-    private sealed class Binding(Key[] keys, string[] names)
+    private sealed class Binding(Key[] keys, string[] names, string? pad)
     {
         public readonly Key[] Keys = keys;
         public readonly string[] Names = names;
+        public readonly string? Pad = pad;
         public readonly List<(Button Button, Canvas? Canvas)> Targets = new(4);
     }
 
     // Clicked buttons only; the held ones are the input's.
-    private readonly Binding[] _bindings = Table.Where(b => b.Input is null).Select(b => new Binding(b.Keys, b.Buttons)).ToArray();
+    private readonly Binding[] _bindings = Table.Where(b => b.Input is null).Select(b => new Binding(b.Keys, b.Buttons, b.Pad)).ToArray();
 
     // Full-screen pictures that eat touches, each on its canvas: whatever they cover is out of reach.
     private readonly List<(Image Backdrop, Canvas Canvas)> _backdrops = new();
@@ -76,7 +81,7 @@ public sealed class HudHotkeys : Component
         for (int b = 0; b < _bindings.Length; b++)
         {
             var binding = _bindings[b];
-            if (!AnyDown(input, binding.Keys)) continue;
+            if (!AnyDown(input, binding.Keys) && !(binding.Pad is not null && input.GetButtonDown(binding.Pad))) continue;
             if (AnyGone(binding)) LookUp();
             var target = TopReachable(binding);
             target?.Click();

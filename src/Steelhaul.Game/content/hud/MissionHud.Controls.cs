@@ -9,7 +9,7 @@ namespace Steelhaul.Game.Content.Hud;
 public static partial class MissionHud
 {
     private readonly record struct RobotControls(Canvas Canvas, OnScreenStick Stick, OnScreenButton Jump, Button Fire, Button Rocket,
-        Button Run, Button SpeedUp, Button SpeedDown, Image Mark, Image Power, Button PowerShot);
+        Button Run, Button SpeedUp, Button SpeedDown, Image Mark, Image Power, Button PowerShot, Button ToTruck);
 
     private static readonly Vector2 SpeedPill = new(116, 34);
 
@@ -39,6 +39,9 @@ public static partial class MissionHud
             HudTextures.GlassFace(), HudTextures.Sprint(), 0.56f);
 
         var (gauge, power) = BuildPowerGauge(scene, root);
+        // Left of the jump, under the gauge: the one corner of the cluster the thumb passes over least.
+        var toTruck = RoundPad(scene, root, RobotToTruck, new Button(), BottomRight, new Vector2(-436, -72), 88,
+            HudTextures.GlassFace(), HudTextures.Transform(), 0.58f);
 
         var up = PillButton(scene, root, SpeedUp, "x2 SPEED", null, Primary, TopRight, Centre, new Vector2(-222, 102), SpeedPill, 15);
         var down = PillButton(scene, root, SpeedDown, "NORMAL", null, Smoke, TopRight, Centre, new Vector2(-98, 102), SpeedPill, 15);
@@ -50,7 +53,7 @@ public static partial class MissionHud
 
         var mark = Picture(scene, root, ObjectNames.Mark, HudTextures.Marker(), Centre, Vector2.Zero, new Vector2(76, 76), new Vector4(1, 1, 1, 0.92f));
 
-        return new RobotControls(canvas, stick, jump, fire, rocket, run, up, down, mark, gauge, power);
+        return new RobotControls(canvas, stick, jump, fire, rocket, run, up, down, mark, gauge, power, toTruck);
     }
 
     /// <summary>
@@ -72,10 +75,15 @@ public static partial class MissionHud
         return (gauge, shot);
     }
 
-    /// <summary>The truck's controls: steering arrows bottom-left, gas and brake pedals bottom-right, fire and the change back above them.</summary>
+    /// <summary>
+    /// The truck's controls: steering arrows bottom-left, gas and brake pedals bottom-right, fire and the change back above them.
+    /// Stored as an inactive object with its canvas drawn: the switch to the truck activates it, and a resume after a
+    /// pause, which draws every control canvas again, cannot put its pads over the robot's.
+    /// </summary>
     private static TruckControls BuildTruckControls(Scene scene)
     {
-        var (root, canvas) = CanvasRoot(scene, TruckCanvas, ControlsOrder, drawn: false);
+        var (root, canvas) = CanvasRoot(scene, TruckCanvas, ControlsOrder);
+        root.SetActive(false);
 
         var left = RoundPad(scene, root, SteerLeft, new OnScreenButton { ButtonName = SteerLeftInput }, BottomLeft, new Vector2(110, -110), 132,
             HudTextures.GlassFace(), HudTextures.SteerLeft());

@@ -18,6 +18,7 @@ public static partial class MissionHud
     public const string SpeedDown = "speeddown";
     public const string PowerGauge = "PowerGauge";
     public const string PowerShot = "powershot";
+    public const string RobotToTruck = "RobotToTruck";
 
     public const string TruckCanvas = "TruckCanvas";
     public const string SteerLeft = "steerleft";
@@ -96,7 +97,7 @@ public static partial class MissionHud
         {
             RobotCanvas = robot.Canvas, MoveStick = robot.Stick, JumpButton = robot.Jump, Bullet = robot.Fire,
             ShooterRocket = robot.Rocket, Running = robot.Run, SpeedUp = robot.SpeedUp, SpeedDown = robot.SpeedDown, Mark = robot.Mark,
-            PowerGauge = robot.Power, PowerShot = robot.PowerShot,
+            PowerGauge = robot.Power, PowerShot = robot.PowerShot, RobotToTruck = robot.ToTruck,
             TruckCanvas = truck.Canvas, SteerLeft = truck.Left, SteerRight = truck.Right, Gas = truck.Gas, Brake = truck.Brake,
             TruckToRobot = truck.ToRobot, TruckFire = truck.Fire,
             NavigationCanvas = nav.Canvas, Navigation = nav.Overlay,

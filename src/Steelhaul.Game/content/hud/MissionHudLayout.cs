@@ -27,7 +27,10 @@ public sealed class MissionHudLayout
     /// <summary>The power shot, under the gauge; stored not interactable until the gauge is full.</summary>
     public required Button PowerShot { get; init; }
 
-    // The truck's controls, stored hidden.
+    /// <summary>"RobotToTruck": the switch to the truck, hidden with the rest of the robot's controls as the switch begins.</summary>
+    public required Button RobotToTruck { get; init; }
+
+    // The truck's controls, stored as an inactive object.
     public required Canvas TruckCanvas { get; init; }
     public required OnScreenButton SteerLeft { get; init; }
     public required OnScreenButton SteerRight { get; init; }

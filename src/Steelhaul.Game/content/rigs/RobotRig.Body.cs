@@ -56,6 +56,26 @@ public static partial class RobotRig
         };
     }
 
+    /// <summary>
+    /// The robot's nine parts as it stands at rest: each one's place in the root's space and its mesh in the skin's
+    /// layout, for models of the robot that are not its rig (the transformation).
+    /// </summary>
+    internal static (string Name, Vector3 At, Mesh Mesh)[] RestParts()
+    {
+        var hips = new Vector3(0, HipHeight, 0);
+        var torso = hips + Waist;
+        var thigh = ThighMesh();
+        var shin = ShinMesh();
+        var knee = new Vector3(0, -ThighLength, 0);
+        return new[]
+        {
+            ("Hips", hips, HipsMesh()), ("Torso", torso, TorsoMesh()), ("Head", torso + Neck, HeadMesh()),
+            ("ArmL", torso + ShoulderL, FistArmMesh()), ("ArmR", torso + Mirror(ShoulderL), CannonArmMesh()),
+            ("LegL", hips + HipL, thigh), ("ShinL", hips + HipL + knee, shin),
+            ("LegR", hips + Mirror(HipL), thigh), ("ShinR", hips + Mirror(HipL) + knee, shin),
+        };
+    }
+
     private static SceneObject Bone(Scene scene, SceneObject parent, string name, Vector3 at)
     {
         var o = scene.CreateObject(name, parent);

@@ -64,8 +64,8 @@ public static partial class MissionScene
             Truck = truck.Root,
             Robotcamera = camera,
             truckCamera = truck.Camera,
-            Robottotruckscene = Inactive(scene, "Robottotruckscene"),
-            trucktorobotscene = Inactive(scene, "trucktorobotscene"),
+            Robottotruckscene = TransformationScene.Build(scene, materials, skins, toTruck: true),
+            trucktorobotscene = TransformationScene.Build(scene, materials, skins, toTruck: false),
             finishcutscene = FinishCutscene.Build(scene, materials),
             Robotkacamera = camera.Owner,
         });
@@ -73,14 +73,8 @@ public static partial class MissionScene
 
         BuildHudController(scene, hud, stages, templates, soldiers, sounds);
         BuildPlayerCombat(scene, robot, hud, templates, stages);
+        BuildTruckForm(truck, hud, controller, templates, materials, skins);
         BindNavigation(hud, robot.Root, camera);
-    }
-
-    private static SceneObject Inactive(Scene scene, string name)
-    {
-        var o = scene.CreateObject(name);
-        o.SetActive(false);
-        return o;
     }
 
     /// <summary>The street traffic far from the start is thinned once when the stage begins.</summary>

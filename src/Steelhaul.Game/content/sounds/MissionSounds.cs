@@ -11,7 +11,7 @@ public static class MissionSounds
     public const float MaxEffectSeconds = 1.5f;
 
     private static SoundClip? _bulletShot, _enemyBulletShot, _destroy, _environmentDestroy, _getHurt, _jump;
-    private static SoundClip? _magic, _carExplode, _hit, _buttonClick, _rocketLaunch, _missionComplete;
+    private static SoundClip? _magic, _carExplode, _hit, _buttonClick, _rocketLaunch, _missionComplete, _whirr, _clank;
     private static readonly Lock Gate = new();
 
     /// <summary>The arm cannon: a tight crack with a falling zap on top.</summary>
@@ -60,6 +60,21 @@ public static class MissionSounds
         Synth.Tone("Click Tone", 1320f, 0.06f, Waveform.Sine, Envelope.Percussive(0.04f), 0.5f),
         Synth.Noise("Click Tick", 0.02f, lowPassHz: 9000f, highPassHz: 2500f, Envelope.Percussive(0.01f), 0.3f, seed: 17)));
 
+    /// <summary>The transformation under way: a servo whine climbing over a grinding gear train, with ratchet ticks.</summary>
+    public static SoundClip Whirr => Once(ref _whirr, static () => Layered("Whirr",
+        (Synth.Sweep("Servo Whine", 220f, 880f, 1.4f, Waveform.Saw, new Envelope(0.08f, 0.2f, 0.7f, 0.3f), 0.22f), 0f),
+        (Synth.Noise("Gear Grind", 1.4f, lowPassHz: 1400f, highPassHz: 120f, new Envelope(0.05f, 0.3f, 0.6f, 0.35f), 0.45f, seed: 19), 0f),
+        (Synth.Tone("Ratchet 1", 1900f, 0.04f, Waveform.Square, Envelope.Percussive(0.03f), 0.2f), 0.25f),
+        (Synth.Tone("Ratchet 2", 1900f, 0.04f, Waveform.Square, Envelope.Percussive(0.03f), 0.2f), 0.55f),
+        (Synth.Tone("Ratchet 3", 1900f, 0.04f, Waveform.Square, Envelope.Percussive(0.03f), 0.2f), 0.85f)));
+
+    /// <summary>The parts locking into their new shape: a heavy metal clank and a hiss of released pressure.</summary>
+    public static SoundClip Clank => Once(ref _clank, static () => Layered("Clank",
+        (Synth.Tone("Clank Ring", 410f, 0.5f, Waveform.Triangle, Envelope.Percussive(0.35f), 0.55f), 0f),
+        (Synth.Tone("Clank Ring High", 1230f, 0.3f, Waveform.Triangle, Envelope.Percussive(0.18f), 0.25f), 0f),
+        (Synth.Sweep("Clank Thud", 120f, 45f, 0.3f, Waveform.Sine, Envelope.Percussive(0.25f), 0.8f), 0f),
+        (Synth.Noise("Hiss", 0.6f, lowPassHz: 9000f, highPassHz: 3000f, new Envelope(0.02f, 0.4f, 0f, 0.18f), 0.25f, seed: 23), 0.12f)));
+
     public static SoundClip RocketLaunch => Once(ref _rocketLaunch, static () => Synth.RocketLaunch("Rocket Launch", seed: 6));
 
     /// <summary>A bright rising arpeggio landing on a held major chord.</summary>
@@ -76,7 +91,7 @@ public static class MissionSounds
     public static SoundClip[] All() => new[]
     {
         BulletShot, EnemyBulletShot, Destroy, EnvironmentDestroy, GetHurt, Jump,
-        Magic, CarExplode, Hit, ButtonClick, RocketLaunch, MissionComplete,
+        Magic, CarExplode, Hit, ButtonClick, RocketLaunch, MissionComplete, Whirr, Clank,
     };
 
     /// <summary>An explosion that fits the effect limit: crack, boom and a rumble that dies within <paramref name="seconds"/>.</summary>
