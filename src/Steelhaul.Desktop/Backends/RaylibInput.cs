@@ -75,6 +75,27 @@ public sealed class RaylibInput
             jump = Raylib.IsGamepadButtonDown(_gamepad, GamepadButton.RightFaceDown);
         }
         SendGamepad(stick, jump);
+        SendMenuButtons();
+    }
+
+    private static readonly (string Name, GamepadButton Button)[] MenuButtons =
+    {
+        (InputNames.MenuUp, GamepadButton.LeftFaceUp), (InputNames.MenuDown, GamepadButton.LeftFaceDown),
+        (InputNames.MenuLeft, GamepadButton.LeftFaceLeft), (InputNames.MenuRight, GamepadButton.LeftFaceRight),
+        (InputNames.Submit, GamepadButton.RightFaceDown), (InputNames.Cancel, GamepadButton.RightFaceRight),
+    };
+
+    private readonly bool[] _menuSent = new bool[MenuButtons.Length];
+
+    private void SendMenuButtons()
+    {
+        for (int i = 0; i < MenuButtons.Length; i++)
+        {
+            bool down = _gamepad >= 0 && Raylib.IsGamepadButtonDown(_gamepad, MenuButtons[i].Button);
+            if (down == _menuSent[i]) continue;
+            _input.SetButton(MenuButtons[i].Name, down, ButtonSource.Gamepad);
+            _menuSent[i] = down;
+        }
     }
 
     private void SendGamepad(Vector2 stick, bool jump)
@@ -109,5 +130,10 @@ public sealed class RaylibInput
             _keysFed[i] = false;
         }
         SendGamepad(default, false);
+        for (int i = 0; i < MenuButtons.Length; i++)
+        {
+            if (_menuSent[i]) _input.SetButton(MenuButtons[i].Name, false, ButtonSource.Gamepad);
+            _menuSent[i] = false;
+        }
     }
 }
