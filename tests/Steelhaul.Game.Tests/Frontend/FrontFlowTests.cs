@@ -159,9 +159,10 @@ public class FrontFlowTests
         Assert.Equal(FrontendNames.PlayButton, nav.Focus?.Owner.Name); // the first press lands on the top button
         world.Tap(Key.Down);
         Assert.Equal(FrontendNames.RateUsButton, nav.Focus?.Owner.Name);
-        world.Tap(Key.Right);
+        world.Tap(Key.Down);
         Assert.Equal(FrontendNames.MoreAppsButton, nav.Focus?.Owner.Name);
-        world.Tap(Key.Right); // nothing further right: the focus stays
+        world.Tap(Key.Right); // nothing that way: the focus stays
+        world.Tap(Key.Down);
         Assert.Equal(FrontendNames.MoreAppsButton, nav.Focus?.Owner.Name);
         Assert.True(world.Runtime.FindByName("FocusRing")!.ActiveSelf);
 

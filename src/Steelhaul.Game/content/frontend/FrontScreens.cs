@@ -52,10 +52,11 @@ public static class FrontScreens
         yield return 0.8f;
 
         var canvas = ScreenCanvas(scene, "MainMenuScreen");
-        Logo(scene, canvas, new Vector2(0, -215), 0.72f);
-        var play = PillButton(scene, canvas, FrontendNames.PlayButton, "PLAY", Primary, new Vector2(0, 40), new Vector2(360, 84), 40);
-        var rate = PillButton(scene, canvas, FrontendNames.RateUsButton, "RATE US", Secondary, new Vector2(-130, 150), new Vector2(240, 62), 24);
-        var more = PillButton(scene, canvas, FrontendNames.MoreAppsButton, "MORE APPS", Secondary, new Vector2(130, 150), new Vector2(240, 62), 24);
+        // The menu stands to the left, so the robot in the middle of the view stays in sight.
+        Logo(scene, canvas, new Vector2(-330, -200), 0.6f);
+        var play = PillButton(scene, canvas, FrontendNames.PlayButton, "PLAY", Primary, new Vector2(-330, 20), new Vector2(340, 84), 40);
+        var rate = PillButton(scene, canvas, FrontendNames.RateUsButton, "RATE US", Secondary, new Vector2(-330, 124), new Vector2(300, 60), 24);
+        var more = PillButton(scene, canvas, FrontendNames.MoreAppsButton, "MORE APPS", Secondary, new Vector2(-330, 200), new Vector2(300, 60), 24);
         Hint(scene, canvas, "Arrows and Enter: choose and press   ·   Escape: quit");
 
         var (panel, bar, figure) = LoadingPanel(scene, "LOADING");

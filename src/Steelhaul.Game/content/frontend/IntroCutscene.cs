@@ -71,9 +71,9 @@ public sealed class IntroDirector : Component
     {
         (0f, "Dusk over Foundry Row. The furnaces never sleep."),
         (6f, "One hauler is still on the streets."),
-        (12f, "Robot..."),
-        (15f, "...truck..."),
-        (18f, "...and robot again, in a heartbeat."),
+        (11f, "Robot..."),
+        (13f, "...truck..."),
+        (17.5f, "...and robot again, in a heartbeat."),
         (20.5f, "But the city has new owners."),
         (25f, "Clear the district. Take it back."),
     };
