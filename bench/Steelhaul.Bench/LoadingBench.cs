@@ -16,14 +16,14 @@ internal static class LoadingBench
     public static void Run(string[] args)
     {
         int runs = 3, stage = 15, after = 30;
-        bool onWorker = true;
+        // --steps-here: every step on the frame thread, as headless runs build.
+        bool onWorker = !args.Contains("--steps-here");
         string target = SceneNames.Mission, from = SceneNames.LevelSelection;
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--runs" && int.TryParse(args[i + 1], out var r)) runs = Math.Max(1, r);
             if (args[i] == "--stage" && int.TryParse(args[i + 1], out var s)) stage = Math.Clamp(s, 1, Stages.Count);
             if (args[i] == "--scene") target = args[i + 1];
-            if (args[i] == "--steps-here") onWorker = false;
             if (args[i] == "--after" && int.TryParse(args[i + 1], out var a)) after = Math.Max(0, a);
         }
 
