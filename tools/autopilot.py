@@ -50,7 +50,7 @@ def run(events, frames, stage, seed, work):
     with open(script, "w") as f:
         for e in events:
             f.write(json.dumps(e) + "\n")
-    out = subprocess.run(GAME + ["--headless", "--frames", str(frames), "--seed", str(seed), "--data-dir", data,
+    out = subprocess.run(GAME + ["--headless", "--scene", "Mission", "--frames", str(frames), "--seed", str(seed), "--data-dir", data,
                                  "--input", script, "--dump", dump], capture_output=True, text=True)
     with open(dump) as f:
         return json.load(f), out.stdout

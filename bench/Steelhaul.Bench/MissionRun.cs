@@ -3,6 +3,7 @@ using Steelhaul.Engine;
 using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Storage;
 using Steelhaul.Game;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Bench;
 
@@ -28,7 +29,7 @@ internal sealed class MissionRun : IDisposable
         GameScenes.AddTo(Runtime.Scenes);
 
         long start = Stopwatch.GetTimestamp();
-        Runtime.Scenes.StartWith(GameScenes.First);
+        Runtime.Scenes.StartWith(SceneNames.Mission);
         BuildMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Runtime.Frame(FrameTime);
         Runtime.UI.ClickByName("okbtn");

@@ -15,10 +15,13 @@ switch (which)
         return 0;
     case "soak":
         return SoakBench.Run(args.Skip(1).ToArray());
+    case "loading":
+        LoadingBench.Run(args.Skip(1).ToArray());
+        return 0;
     case "log":
         LogBench.Run(args.Skip(1).ToArray());
         return 0;
     default:
-        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: frameloop, mission, combat, log, soak");
+        Console.Error.WriteLine($"Unknown benchmark '{which}'. Known: frameloop, mission, combat, loading, log, soak");
         return 2;
 }

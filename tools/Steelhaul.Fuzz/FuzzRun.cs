@@ -42,8 +42,17 @@ internal sealed class FuzzRun
 
     public IReadOnlyList<Failure> Failures => _failures;
 
-    /// <summary>When set, the scene dump taken after that many frames, for checking that the written script replays it.</summary>
-    public long DumpAt { get; init; } = -1;
+    /// <summary>
+    /// When set, the scene dump taken after that many frames, for checking that the written script replays it; a game
+    /// that quits sooner (the main menu's back key) is dumped as it quits, and this becomes that frame.
+    /// </summary>
+    public long DumpAt { get; private set; } = -1;
+
+    public FuzzRun DumpingAt(long frame)
+    {
+        DumpAt = frame;
+        return this;
+    }
 
     public string? Dump { get; private set; }
 
@@ -99,6 +108,11 @@ internal sealed class FuzzRun
         {
             if (session.ShouldStop)
             {
+                if (DumpAt > played && Dump is null)
+                {
+                    Dump = SceneDump.ToJson(runtime);
+                    DumpAt = played;
+                }
                 EndedEarly = "the game quit";
                 return played;
             }

@@ -58,7 +58,7 @@ internal static class Fuzzer
                 {
                     // Every stage in turn across the runs, so the mission is played on all of them, the timed ones too.
                     var start = new RunStart((int)((scene * runsPerScene + run) % Stages.Count), scene, seed * 10_000 + scene * 100 + run);
-                    var fuzz = new FuzzRun(start, known, tally) { DumpAt = run == 0 ? Math.Min(ReplayCheckFrames, perScene) : -1 };
+                    var fuzz = new FuzzRun(start, known, tally).DumpingAt(run == 0 ? Math.Min(ReplayCheckFrames, perScene) : -1);
                     tally.Runs++;
                     long played = fuzz.Play(Math.Min(RunFrames, perScene - tally.Frames), work);
                     foreach (var failure in fuzz.Failures)

@@ -89,6 +89,7 @@ public sealed class RaylibInput
         SendTriggers(triggers);
         for (int i = 0; i < PadButtons.Length; i++)
             SendPadButton(i, _gamepad >= 0 && Raylib.IsGamepadButtonDown(_gamepad, PadButtons[i].Button));
+        SendMenuButtons();
     }
 
     private void SendPadButton(int i, bool down)
@@ -96,6 +97,26 @@ public sealed class RaylibInput
         if (down == _padSent[i]) return;
         _input.SetButton(PadButtons[i].Input, down, ButtonSource.Gamepad);
         _padSent[i] = down;
+    }
+
+    private static readonly (string Name, GamepadButton Button)[] MenuButtons =
+    {
+        (InputNames.MenuUp, GamepadButton.LeftFaceUp), (InputNames.MenuDown, GamepadButton.LeftFaceDown),
+        (InputNames.MenuLeft, GamepadButton.LeftFaceLeft), (InputNames.MenuRight, GamepadButton.LeftFaceRight),
+        (InputNames.Submit, GamepadButton.RightFaceDown), (InputNames.Cancel, GamepadButton.RightFaceRight),
+    };
+
+    private readonly bool[] _menuSent = new bool[MenuButtons.Length];
+
+    private void SendMenuButtons()
+    {
+        for (int i = 0; i < MenuButtons.Length; i++)
+        {
+            bool down = _gamepad >= 0 && Raylib.IsGamepadButtonDown(_gamepad, MenuButtons[i].Button);
+            if (down == _menuSent[i]) continue;
+            _input.SetButton(MenuButtons[i].Name, down, ButtonSource.Gamepad);
+            _menuSent[i] = down;
+        }
     }
 
     private void SendGamepad(Vector2 stick, bool jump)
@@ -140,5 +161,10 @@ public sealed class RaylibInput
         SendGamepad(default, false);
         SendTriggers(default);
         for (int i = 0; i < PadButtons.Length; i++) SendPadButton(i, false);
+        for (int i = 0; i < MenuButtons.Length; i++)
+        {
+            if (_menuSent[i]) _input.SetButton(MenuButtons[i].Name, false, ButtonSource.Gamepad);
+            _menuSent[i] = false;
+        }
     }
 }

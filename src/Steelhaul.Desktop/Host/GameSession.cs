@@ -59,6 +59,8 @@ public sealed class GameSession
             Platform = new DesktopPlatform(opensBrowser: !Options.Headless),
         });
         _runtime.Services.Offline = Options.Offline;
+        // A headless or fixed-step run replays a script frame for frame, so its loads must take the same frames every time.
+        _runtime.Scenes.BuildStepsOnWorker = !(Options.Headless || Options.FixedStep);
         _content.AddScenes(_runtime.Scenes);
         _player = new ScriptPlayer(_script, _runtime);
         _runtime.Scenes.StartWith(Options.SceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -16,4 +16,12 @@ public static class InputNames
     /// <summary>Gamepad buttons that press a HUD button as its key does: the form switch and the fire button.</summary>
     public const string PadSwitch = "PadSwitch";
     public const string PadFire = "PadFire";
+
+    // A gamepad's menu buttons: the d-pad, south (press) and east (back).
+    public const string MenuUp = "MenuUp";
+    public const string MenuDown = "MenuDown";
+    public const string MenuLeft = "MenuLeft";
+    public const string MenuRight = "MenuRight";
+    public const string Submit = "Submit";
+    public const string Cancel = "Cancel";
 }

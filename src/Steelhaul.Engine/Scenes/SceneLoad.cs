@@ -13,6 +13,8 @@ public sealed class SceneLoad
     internal int BuildIndex { get; }
     internal Scene? Pending;
     internal IEnumerator<float>? Steps;
+    internal Task<bool>? Worker;
+    internal int StepsTaken;
 
     /// <summary>How much of the new scene has been built.</summary>
     public float Progress { get; internal set; }

@@ -30,6 +30,13 @@ public sealed class SceneManager
 
     public IReadOnlyList<SceneDefinition> BuildList => _buildList;
 
+    /// <summary>
+    /// A background load runs each build step after the first on a worker thread while the frames go on, so a long step
+    /// does not hold up a frame; activation stays on this thread. Off by default: a headless or fixed-step run then
+    /// takes one step a frame, the same frames every time.
+    /// </summary>
+    public bool BuildStepsOnWorker { get; set; }
+
     /// <summary>Every scene build that threw in this runtime, oldest first.</summary>
     public IReadOnlyList<SceneBuildFailure> BuildFailures => _failures;
 
@@ -146,7 +153,22 @@ public sealed class SceneManager
         }
         load.Pending ??= new Scene(_runtime, load.Definition!.Name, load.BuildIndex);
         load.Steps ??= SafeSteps(load.Pending, load.Definition!).GetEnumerator();
-        if (load.Steps.MoveNext())
+        bool more;
+        if (load.Worker is { } worker)
+        {
+            if (!worker.IsCompleted) return;
+            load.Worker = null;
+            more = worker.Result;
+        }
+        else if (BuildStepsOnWorker && load.StepsTaken > 0)
+        {
+            // Until it is live, nothing but its builder touches the pending scene.
+            load.Worker = Task.Run(load.Steps.MoveNext);
+            return;
+        }
+        else more = load.Steps.MoveNext();
+        load.StepsTaken++;
+        if (more)
         {
             load.Progress = Math.Clamp(load.Steps.Current, load.Progress, 1f);
             if (load.Progress < 1f) return;
@@ -218,6 +240,8 @@ public sealed class SceneManager
     private static void Abandon(SceneLoad load)
     {
         load.Failed = true;
+        // A step still building on its worker finishes before its scene goes.
+        load.Worker?.Wait();
         load.Steps?.Dispose();
         load.Pending?.Unload();
     }

@@ -18,32 +18,50 @@ public sealed partial class UISystem
     {
         var button = FindButton(objectName);
         if (button is null) return Refuse(ScriptedClickResult.NotFound, objectName, "no active object of that name has a button");
-        if (!button.IsActiveAndEnabled) return Refuse(ScriptedClickResult.Hidden, objectName, "its button is disabled");
-        var canvas = button.Canvas;
-        if (canvas is null) return Refuse(ScriptedClickResult.Hidden, objectName, "it is on no canvas");
-        if (!canvas.IsShown) return Refuse(ScriptedClickResult.Hidden, objectName, $"its canvas '{canvas.Owner.Name}' is not drawn");
-        if (!button.Interactable) return Refuse(ScriptedClickResult.NotInteractable, objectName, "it is not interactable");
-
-        var screen = _runtime.Input.ScreenSize;
-        var centre = RectOf(button.Owner, screen, out _).Center;
-        if (centre.X < 0 || centre.Y < 0 || centre.X >= screen.X || centre.Y >= screen.Y)
-            return Refuse(ScriptedClickResult.OffScreen, objectName, $"its centre ({centre.X:0}, {centre.Y:0}) is off the screen");
-
-        _hitsValid = false; // the UI may have changed since this frame's touches were routed
-        HitTest(centre, out var hit, out var control);
-        if (control != button)
-        {
-            string why = hit is null ? "nothing at its centre catches touches"
-                : control is null ? $"'{hit.Name}' is on top and eats the touch"
-                : $"'{control.Owner.Name}' is on top and takes the touch";
-            return Refuse(ScriptedClickResult.Covered, objectName, why);
-        }
+        var reach = Reach(button, out var centre, out var why);
+        if (reach != ScriptedClickResult.Delivered) return Refuse(reach, objectName, why);
 
         int id = _nextScriptedTouch++;
         if (_nextScriptedTouch == int.MaxValue) _nextScriptedTouch = ScriptedTouchIdBase;
         _runtime.Input.TouchDown(id, centre);
         _runtime.Input.TouchUp(id, centre);
         return ScriptedClickResult.Delivered;
+    }
+
+    /// <summary>A finger at the button's centre would click it now: it is shown, interactable, on screen and nothing covers it.</summary>
+    public bool CanReach(Button button) => Reach(button, out _, out _) == ScriptedClickResult.Delivered;
+
+    private ScriptedClickResult Reach(Button button, out System.Numerics.Vector2 centre, out string why)
+    {
+        centre = default;
+        why = "";
+        if (!button.IsActiveAndEnabled) return Fail(ScriptedClickResult.Hidden, "its button is disabled", out why);
+        var canvas = button.Canvas;
+        if (canvas is null) return Fail(ScriptedClickResult.Hidden, "it is on no canvas", out why);
+        if (!canvas.IsShown) return Fail(ScriptedClickResult.Hidden, $"its canvas '{canvas.Owner.Name}' is not drawn", out why);
+        if (!button.Interactable) return Fail(ScriptedClickResult.NotInteractable, "it is not interactable", out why);
+
+        var screen = _runtime.Input.ScreenSize;
+        centre = RectOf(button.Owner, screen, out _).Center;
+        if (centre.X < 0 || centre.Y < 0 || centre.X >= screen.X || centre.Y >= screen.Y)
+            return Fail(ScriptedClickResult.OffScreen, $"its centre ({centre.X:0}, {centre.Y:0}) is off the screen", out why);
+
+        _hitsValid = false; // the UI may have changed since this frame's touches were routed
+        HitTest(centre, out var hit, out var control);
+        if (control != button)
+        {
+            string cover = hit is null ? "nothing at its centre catches touches"
+                : control is null ? $"'{hit.Name}' is on top and eats the touch"
+                : $"'{control.Owner.Name}' is on top and takes the touch";
+            return Fail(ScriptedClickResult.Covered, cover, out why);
+        }
+        return ScriptedClickResult.Delivered;
+    }
+
+    private static ScriptedClickResult Fail(ScriptedClickResult result, string reason, out string why)
+    {
+        why = reason;
+        return result;
     }
 
     private ScriptedClickResult Refuse(ScriptedClickResult result, string name, string why)

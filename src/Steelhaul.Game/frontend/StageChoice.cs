@@ -8,11 +8,16 @@ public sealed class StageChoice : Component
 {
     public int Stage { get; set; }
 
-    /// <summary>Chooses the stage and starts its mission.</summary>
+    /// <summary>Chooses the stage and starts its mission; stage 1 goes through the intro cutscene, which chooses it, unless "Demo" is set.</summary>
     public void Play()
     {
-        Runtime.Settings.SetInt(Keys.Stage, Stage);
         Runtime.Time.TimeScale = 1f;
+        if (Stage == 0 && Runtime.Settings.GetInt(Keys.Demo) == 0)
+        {
+            Runtime.Scenes.Load(SceneNames.IntroCutsceneIndex);
+            return;
+        }
+        Runtime.Settings.SetInt(Keys.Stage, Stage);
         Runtime.Scenes.Load(SceneNames.MissionIndex);
     }
 }

@@ -3,7 +3,7 @@ using Steelhaul.Desktop.Tests.Support;
 
 namespace Steelhaul.Desktop.Tests.Host;
 
-/// <summary>The game's first scene is the mission: the stage chosen in the store is the one that plays.</summary>
+/// <summary>The mission opened by --scene: the stage chosen in the store is the one that plays.</summary>
 public sealed class MissionRunTests : IDisposable
 {
     private readonly TempFolder _dir = new();
@@ -17,7 +17,7 @@ public sealed class MissionRunTests : IDisposable
         string input = _dir.Write("ok.jsonl", "{\"frame\":30,\"click\":\"okbtn\"}");
         string dump = _dir.File("dump.json");
 
-        var run = HostRun.Of(GameContent.Game, "--headless", "--frames", "90", "--seed", "3", "--input", input, "--dump", dump, "--data-dir", _dir.DataDir);
+        var run = HostRun.Of(GameContent.Game, "--headless", "--scene", "Mission", "--frames", "90", "--seed", "3", "--input", input, "--dump", dump, "--data-dir", _dir.DataDir);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("Script line 1, frame 30: click 'okbtn': Delivered", run.StdoutLines);

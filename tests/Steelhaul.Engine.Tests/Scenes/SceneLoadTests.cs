@@ -197,4 +197,79 @@ public class SceneLoadTests
         Assert.Equal("Broken", world.Runtime.Scenes.CurrentName);
         Assert.Contains("Error: Building scene 'Broken' failed: FormatException: no steps", world.LogLines);
     }
+
+    // A worker's step takes what time it takes: frames go on, a little apart, until it is done.
+    private static bool UntilOnWorker(TestWorld world, Func<bool> done)
+    {
+        var end = DateTime.UtcNow.AddSeconds(10);
+        while (!done() && DateTime.UtcNow < end)
+        {
+            world.Frame();
+            Thread.Sleep(1);
+        }
+        return done();
+    }
+
+    [Fact]
+    public void Steps_on_a_worker_run_off_the_frame_thread_in_order_while_the_old_scene_plays_on()
+    {
+        var world = TestWorld.Create(s => s.CreateObject("menu"));
+        int frameThread = Environment.CurrentManagedThreadId;
+        var threads = new List<int>();
+        var gate = new ManualResetEventSlim();
+        world.Runtime.Scenes.Add(new SceneDefinition("Mission", Steps));
+        world.Runtime.Scenes.BuildStepsOnWorker = true;
+
+        var load = world.Runtime.Scenes.LoadInBackground("Mission");
+        world.Frames(5); // the second step waits for the gate: frames go on meanwhile
+        Assert.Equal(0.5f, load.Progress);
+        Assert.Equal("Test", world.Runtime.Scenes.CurrentName);
+        gate.Set();
+        Assert.True(UntilOnWorker(world, () => load.IsDone));
+
+        Assert.Equal(frameThread, threads[0]); // the first step may read what only the frame thread may
+        Assert.NotEqual(frameThread, threads[1]);
+        Assert.Equal(new[] { "a", "b" }, world.Scene.AllObjects.Select(o => o.Name));
+
+        IEnumerable<float> Steps(Scene s)
+        {
+            threads.Add(Environment.CurrentManagedThreadId);
+            s.CreateObject("a");
+            yield return 0.5f;
+            gate.Wait();
+            threads.Add(Environment.CurrentManagedThreadId);
+            s.CreateObject("b");
+            yield return 1f;
+        }
+    }
+
+    [Fact]
+    public void A_load_replaced_while_its_step_runs_on_a_worker_waits_for_the_step_and_never_takes_over()
+    {
+        var world = TestWorld.Create(s => s.CreateObject("menu"));
+        var started = new ManualResetEventSlim();
+        world.Runtime.Scenes.Add(new SceneDefinition("Slow", Slow));
+        world.AddScene("Other", s => s.CreateObject("other"));
+        world.Runtime.Scenes.BuildStepsOnWorker = true;
+
+        var slow = world.Runtime.Scenes.LoadInBackground("Slow");
+        world.Frames(2);
+        Assert.True(started.Wait(5000));
+        var other = world.Runtime.Scenes.LoadInBackground("Other");
+        Assert.True(UntilOnWorker(world, () => other.IsDone));
+        world.Frames(3);
+
+        Assert.True(slow.Failed);
+        Assert.False(slow.IsDone);
+        Assert.Equal("Other", world.Runtime.Scenes.CurrentName);
+
+        IEnumerable<float> Slow(Scene s)
+        {
+            yield return 0.1f;
+            started.Set();
+            Thread.Sleep(100);
+            s.CreateObject("slow");
+            yield return 1f;
+        }
+    }
 }

@@ -40,10 +40,10 @@ public class BuildListTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(8)]
-    [InlineData(15)]
-    public void A_stage_button_of_the_stage_list_chooses_its_stage_and_starts_the_mission(int stage)
+    [InlineData(1, SceneNames.IntroCutscene)] // stage 1 plays the intro first; the intro chooses stage 0
+    [InlineData(8, SceneNames.Mission)]
+    [InlineData(15, SceneNames.Mission)]
+    public void A_stage_button_of_the_stage_list_chooses_its_stage_and_starts_the_mission(int stage, string opens)
     {
         var world = Start(SceneNames.LevelSelection);
         world.Frame();
@@ -51,7 +51,7 @@ public class BuildListTests
         Assert.Equal(ScriptedClickResult.Delivered, world.Runtime.UI.ClickByName("stage" + stage));
         world.Frames(2);
 
-        Assert.Equal(SceneNames.Mission, world.Runtime.Scenes.CurrentName);
+        Assert.Equal(opens, world.Runtime.Scenes.CurrentName);
         Assert.Equal(stage - 1, world.Runtime.Settings.GetInt(Keys.Stage));
     }
 

@@ -28,7 +28,7 @@ public class TruckDrivingTests
             var log = new Log();
             var store = TempStore.Open(log);
             store.SetInt(Keys.Stage, stage);
-            World = TestWorld.Start(GameScenes.AddTo, GameScenes.First, options: new RuntimeOptions { Seed = seed, Log = log, Store = store });
+            World = TestWorld.Start(GameScenes.AddTo, SceneNames.Mission, options: new RuntimeOptions { Seed = seed, Log = log, Store = store });
             World.Frame();
             Assert.Equal(ScriptedClickResult.Delivered, Runtime.UI.ClickByName("okbtn"));
             World.Frames(2);

@@ -14,7 +14,7 @@ internal sealed class RealMission
         var store = TempStore.Open(log);
         store.SetInt("stage", stage);
         store.SetInt("skin", skin);
-        World = TestWorld.Start(GameScenes.AddTo, GameScenes.First, options: new RuntimeOptions { Seed = seed, Log = log, Store = store });
+        World = TestWorld.Start(GameScenes.AddTo, SceneNames.Mission, options: new RuntimeOptions { Seed = seed, Log = log, Store = store });
         World.Frame();
     }
 

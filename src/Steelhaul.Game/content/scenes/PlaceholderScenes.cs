@@ -8,7 +8,7 @@ namespace Steelhaul.Game.Content.Scenes;
 
 /// <summary>
 /// Plain stand-ins for the front-end screens that are not built yet: each says what it is and offers the way into
-/// a mission. The stage list lets the player pick any of the fifteen stages.
+/// a mission. The stage list lets the player pick any of the fifteen stages; stage 1 plays the intro first.
 /// </summary>
 public static class PlaceholderScenes
 {
@@ -16,7 +16,10 @@ public static class PlaceholderScenes
     {
         var canvas = Frame(scene, title, note);
         var menu = canvas.AddComponent(new PlaceholderMenu());
-        Button(scene, canvas, "PlayMission", "PLAY", new Vector2(0, 90), new Vector2(320, 70)).BindInScene(menu, static m => m.PlayMission());
+        Button(scene, canvas, "PlayMission", "PLAY", new Vector2(-180, 90), new Vector2(320, 70)).BindInScene(menu, static m => m.PlayMission());
+        // The name the real skin selection's select button carries, so scripts written for it run here.
+        Button(scene, canvas, FrontendNames.NextBtn, "STAGES", new Vector2(180, 90), new Vector2(320, 70)).BindInScene(menu, static m => m.OpenStageList());
+        canvas.AddComponent(new MenuNavigation());
     };
 
     public static void LevelSelection(Scene scene)
@@ -31,5 +34,6 @@ public static class PlaceholderScenes
             var choice = button.Owner.AddComponent(new StageChoice { Stage = i });
             button.BindInScene(choice, static c => c.Play());
         }
+        canvas.AddComponent(new MenuNavigation());
     }
 }
