@@ -46,10 +46,13 @@ public class BuildListTests
     public void A_stage_button_of_the_stage_list_chooses_its_stage_and_starts_the_mission(int stage)
     {
         var world = Start(SceneNames.LevelSelection);
+        world.Runtime.Settings.SetInt(Keys.Level(Stages.Count), 1);
+        world.Runtime.Settings.SetInt(Keys.Demo, 1); // stage 1 straight into the mission, not through the intro
         world.Frame();
 
         Assert.Equal(ScriptedClickResult.Delivered, world.Runtime.UI.ClickByName("stage" + stage));
-        world.Frames(2);
+        world.ScaledSeconds(Game.Frontend.LevelSelection.LoadDelay + 0.1);
+        world.Until(() => world.Runtime.Scenes.CurrentName != SceneNames.LevelSelection, 10);
 
         Assert.Equal(SceneNames.Mission, world.Runtime.Scenes.CurrentName);
         Assert.Equal(stage - 1, world.Runtime.Settings.GetInt(Keys.Stage));
