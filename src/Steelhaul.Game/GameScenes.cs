@@ -17,7 +17,7 @@ public static class GameScenes
         // Stand-ins hold the front end's places until its screens are built.
         scenes.Add(new SceneDefinition(SceneNames.Splash, PlaceholderScenes.Screen("STEELHAUL", "The splash screen goes here.")));
         scenes.Add(new SceneDefinition(SceneNames.MainMenu, PlaceholderScenes.Screen("MAIN MENU", "The main menu goes here.")));
-        scenes.Add(new SceneDefinition(SceneNames.BuilderSelection, PlaceholderScenes.Screen("ROBOT SELECT", "Skin choice goes here.")));
+        scenes.Add(new SceneDefinition(SceneNames.BuilderSelection, Content.Frontend.BuilderSelectionScene.Build));
         scenes.Add(new SceneDefinition(SceneNames.LevelSelection, Content.Frontend.LevelSelectionScene.Build));
         scenes.Add(new SceneDefinition(SceneNames.Mission, MissionScene.Build));
         scenes.Add(new SceneDefinition(SceneNames.IntroCutscene, PlaceholderScenes.Screen("INTRO", "The intro cutscene goes here.")));

@@ -115,12 +115,8 @@ public sealed class LevelSelection : Component
         LoadingPanel?.SetActive(true);
         MyPkgManager.Instance?.ShowAdmobInterstitial();
         yield return Wait.Seconds(LoadDelay);
-        var load = @async = Runtime.Scenes.LoadInBackground(buildIndex);
+        @async = Runtime.Scenes.LoadInBackground(buildIndex);
         Runtime.Time.TimeScale = 1f;
-        while (!load.IsDone)
-        {
-            if (LoadingBar is not null) LoadingBar.Value = load.Progress;
-            yield return Wait.NextFrame;
-        }
+        foreach (var wait in LoadingProgress.Follow(@async, LoadingBar)) yield return wait;
     }
 }

@@ -26,6 +26,7 @@ internal static class FrontWorld
             {
                 Action<Scene> build = name switch
                 {
+                    "BuilderSelection" => BuilderSelectionScene.Build,
                     "LevelSelection" => LevelSelectionScene.Build,
                     "Mission" when mission is not null => mission,
                     _ => _ => { },
