@@ -15,6 +15,7 @@ public sealed class RaylibInput
     private bool _focused = true;
     private int _gamepad = -1;
     private Vector2 _stickSent;
+    private float _lookSent;
     private bool _jumpSent;
 
     public RaylibInput(InputState input) => _input = input;
@@ -36,9 +37,13 @@ public sealed class RaylibInput
         PollGamepad();
     }
 
-    private void PollMouse() =>
+    private void PollMouse()
+    {
         _mouse.Feed(_input, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.GetMousePosition());
+        // Right-button drags look around; the left button stays the finger, so the HUD's stick and buttons keep it.
+        if (Raylib.IsMouseButtonDown(MouseButton.Right)) _input.AddLook(Raylib.GetMouseDelta());
+    }
 
     private void PollKeys()
     {
@@ -67,18 +72,26 @@ public sealed class RaylibInput
         if (_gamepad < 0 || !Raylib.IsGamepadAvailable(_gamepad)) _gamepad = FindGamepad();
         Vector2 stick = default;
         bool jump = false;
+        float look = 0f;
         if (_gamepad >= 0)
         {
             var raw = new Vector2(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftX),
                 -Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftY)); // raylib's stick reads down as positive
             stick = GamepadStick.ApplyDeadZone(raw);
             jump = Raylib.IsGamepadButtonDown(_gamepad, GamepadButton.RightFaceDown);
+            look = GamepadStick.ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.RightX),
+                Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.RightY))).X;
         }
-        SendGamepad(stick, jump);
+        SendGamepad(stick, jump, look);
     }
 
-    private void SendGamepad(Vector2 stick, bool jump)
+    private void SendGamepad(Vector2 stick, bool jump, float look)
     {
+        if (look != _lookSent)
+        {
+            _input.SetAxisSource(InputNames.LookHorizontal, AxisSource.Gamepad, look);
+            _lookSent = look;
+        }
         if (stick != _stickSent)
         {
             _input.SetAxisSource(InputNames.Horizontal, AxisSource.Gamepad, stick.X);
@@ -108,6 +121,6 @@ public sealed class RaylibInput
             if (_keysFed[i]) _input.SetKey(pairs[i].Key, false);
             _keysFed[i] = false;
         }
-        SendGamepad(default, false);
+        SendGamepad(default, false, 0f);
     }
 }

@@ -6,4 +6,7 @@ public static class InputNames
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
     public const string Jump = "Jump";
+
+    /// <summary>Turns the view: the gamepad's right stick sideways (−1..1).</summary>
+    public const string LookHorizontal = "Look Horizontal";
 }
