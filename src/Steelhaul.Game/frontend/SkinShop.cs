@@ -18,7 +18,7 @@ public static class SkinShop
         "Factory plating in steel blue with hazard-gold trim. Every pilot starts in it.",
         "Crimson armour over gunmetal joints, for pilots who want to be seen coming.",
         "Sand and olive camo that melts into dust, yards and concrete.",
-        "Polished gold plate and white trim: the haul of a hundred wins.",
+        "Polished gold plate and white trim, for a pilot with wins to show.",
         "Matte black with neon seams, built for the Neon Strip at night.",
     };
 }
