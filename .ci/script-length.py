@@ -9,6 +9,7 @@ import sys
 last = 0
 with open(sys.argv[1], encoding="utf-8") as f:
     for line in f:
+        # '#' starts a comment line, as in the game's own reader.
         if line.strip() and not line.lstrip().startswith("#"):
             last = max(last, int(json.loads(line)["frame"]))
 print(last + int(sys.argv[2]))

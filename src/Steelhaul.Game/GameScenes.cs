@@ -17,9 +17,8 @@ public static class GameScenes
         scenes.FailureScreen = BuildFailedScreen.Build;
         scenes.Add(new SceneDefinition(SceneNames.Splash, FrontScreens.Splash));
         scenes.Add(new SceneDefinition(SceneNames.MainMenu, FrontScreens.MainMenu));
-        // Stand-ins hold the selection screens' places until they are built.
-        scenes.Add(new SceneDefinition(SceneNames.BuilderSelection, PlaceholderScenes.Screen("ROBOT SELECT", "Skin choice goes here.")));
-        scenes.Add(new SceneDefinition(SceneNames.LevelSelection, PlaceholderScenes.LevelSelection));
+        scenes.Add(new SceneDefinition(SceneNames.BuilderSelection, BuilderSelectionScene.Build));
+        scenes.Add(new SceneDefinition(SceneNames.LevelSelection, LevelSelectionScene.Build));
         scenes.Add(new SceneDefinition(SceneNames.Mission, MissionScene.Build));
         scenes.Add(new SceneDefinition(SceneNames.IntroCutscene, IntroCutscene.Build));
         scenes.Add(new SceneDefinition(SceneNames.MyAds, FrontScreens.AdScene));

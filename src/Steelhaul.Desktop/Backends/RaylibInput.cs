@@ -15,6 +15,7 @@ public sealed class RaylibInput
     private bool _focused = true;
     private int _gamepad = -1;
     private Vector2 _stickSent;
+    private float _lookSent;
     private bool _jumpSent;
     private Vector2 _triggersSent;
 
@@ -44,9 +45,13 @@ public sealed class RaylibInput
         PollGamepad();
     }
 
-    private void PollMouse() =>
+    private void PollMouse()
+    {
         _mouse.Feed(_input, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.GetMousePosition());
+        // Right-button drags look around; the left button stays the finger, so the HUD's stick and buttons keep it.
+        if (Raylib.IsMouseButtonDown(MouseButton.Right)) _input.AddLook(Raylib.GetMouseDelta());
+    }
 
     private void PollKeys()
     {
@@ -76,6 +81,7 @@ public sealed class RaylibInput
         Vector2 stick = default;
         Vector2 triggers = default;
         bool jump = false;
+        float look = 0f;
         if (_gamepad >= 0)
         {
             var raw = new Vector2(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftX),
@@ -84,8 +90,10 @@ public sealed class RaylibInput
             jump = Raylib.IsGamepadButtonDown(_gamepad, GamepadButton.RightFaceDown);
             triggers = new Vector2(GamepadStick.Trigger(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftTrigger)),
                 GamepadStick.Trigger(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.RightTrigger)));
+            look = GamepadStick.ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.RightX),
+                Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.RightY))).X;
         }
-        SendGamepad(stick, jump);
+        SendGamepad(stick, jump, look);
         SendTriggers(triggers);
         for (int i = 0; i < PadButtons.Length; i++)
             SendPadButton(i, _gamepad >= 0 && Raylib.IsGamepadButtonDown(_gamepad, PadButtons[i].Button));
@@ -119,8 +127,13 @@ public sealed class RaylibInput
         }
     }
 
-    private void SendGamepad(Vector2 stick, bool jump)
+    private void SendGamepad(Vector2 stick, bool jump, float look)
     {
+        if (look != _lookSent)
+        {
+            _input.SetAxisSource(InputNames.LookHorizontal, AxisSource.Gamepad, look);
+            _lookSent = look;
+        }
         if (stick != _stickSent)
         {
             _input.SetAxisSource(InputNames.Horizontal, AxisSource.Gamepad, stick.X);
@@ -158,7 +171,7 @@ public sealed class RaylibInput
             if (_keysFed[i]) _input.SetKey(pairs[i].Key, false);
             _keysFed[i] = false;
         }
-        SendGamepad(default, false);
+        SendGamepad(default, false, 0f);
         SendTriggers(default);
         for (int i = 0; i < PadButtons.Length; i++) SendPadButton(i, false);
         for (int i = 0; i < MenuButtons.Length; i++)

@@ -3,13 +3,14 @@ using System.Text;
 using System.Text.Json;
 using Steelhaul.Engine;
 using Steelhaul.Engine.Maths;
+using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 
 namespace Steelhaul.Desktop.Host;
 
 /// <summary>
 /// Writes the state of a run as indented JSON for tests and bug reports: the clock, the scene and every object with its
-/// pose and, for UI, its widget state. Keys always come in the same order and numbers in invariant form, so two dumps diff cleanly.
+/// pose, the material and texture it is drawn in and, for UI, its widget state. Keys always come in the same order and numbers in invariant form, so two dumps diff cleanly.
 /// </summary>
 public static partial class SceneDump
 {
@@ -81,9 +82,20 @@ public static partial class SceneDump
         foreach (var c in o.Components)
             if (!c.IsDestroyed) w.WriteStringValue(c.GetType().Name);
         w.WriteEndArray();
+        WriteRenderer(w, o);
         WriteWidgets(w, o);
         w.WriteEndObject();
         foreach (var child in o.Children) WriteTree(w, child);
+    }
+
+    // What the object is drawn in, so a run can show which skin or texture a model wears.
+    private static void WriteRenderer(Utf8JsonWriter w, SceneObject o)
+    {
+        if (o.GetComponent<ModelRenderer>() is not { IsDestroyed: false } renderer) return;
+        w.WriteStartObject("renderer");
+        w.WriteString("material", renderer.Material?.Name);
+        w.WriteString("texture", renderer.Material?.MainTexture?.Name);
+        w.WriteEndObject();
     }
 
     private static void WriteVector(Utf8JsonWriter w, string name, Vector3 v)

@@ -24,4 +24,7 @@ public static class InputNames
     public const string MenuRight = "MenuRight";
     public const string Submit = "Submit";
     public const string Cancel = "Cancel";
+
+    /// <summary>Turns the view: the gamepad's right stick sideways (−1..1).</summary>
+    public const string LookHorizontal = "Look Horizontal";
 }

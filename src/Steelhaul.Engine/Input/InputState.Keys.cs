@@ -32,13 +32,22 @@ public sealed partial class InputState
         return k > 0 && k < KeyCount && _keyDown[k];
     }
 
-    /// <summary>The back key (Escape on desktop, the system back button on phones) was pressed this frame.</summary>
-    public bool BackKeyDown => GetKeyDown(Key.Escape);
+    private bool _backSwallowed;
 
-    public bool IsBackHeld => GetKey(Key.Escape);
+    /// <summary>The back key (Escape on desktop, the system back button on phones) was pressed this frame.</summary>
+    public bool BackKeyDown => !_backSwallowed && GetKeyDown(Key.Escape);
+
+    public bool IsBackHeld => !_backSwallowed && GetKey(Key.Escape);
+
+    /// <summary>
+    /// The back key has done its job (a screen went back on it): it reads as up until it is released, so the screen that
+    /// opens under a finger still on it does not take the same press as its own.
+    /// </summary>
+    public void SwallowBack() => _backSwallowed = GetKey(Key.Escape);
 
     private void LatchKeys()
     {
+        if (!_keyFed[(int)Key.Escape]) _backSwallowed = false;
         for (int k = 0; k < KeyCount; k++)
         {
             _keyHeld[k] = _keyFed[k];

@@ -42,6 +42,7 @@ public sealed partial class InputState
         Array.Clear(_keyFed);
         foreach (var b in _buttons) b.PendingMask = 0;
         foreach (var a in _axes) Array.Clear(a.Pending);
+        _lookFed = Vector2.Zero;
         CancelAllTouches();
     }
 
@@ -51,6 +52,7 @@ public sealed partial class InputState
         LatchButtons();
         LatchAxes();
         LatchTouches();
+        LatchLook();
         _screenSize = _fedScreenSize;
     }
 }

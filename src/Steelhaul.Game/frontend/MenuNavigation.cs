@@ -53,7 +53,12 @@ public sealed class MenuNavigation : Component
         var input = Runtime.Input;
         if (input.BackKeyDown || input.GetButtonDown(InputNames.Cancel))
         {
-            if (BackButton is not null && ui.CanReach(BackButton)) BackButton.Click();
+            if (BackButton is not null && ui.CanReach(BackButton))
+            {
+                BackButton.Click();
+                // The press went back; the main menu it may lead to quits on a held back key.
+                input.SwallowBack();
+            }
             return;
         }
         var step = Direction(input);

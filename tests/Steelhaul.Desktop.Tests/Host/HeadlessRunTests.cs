@@ -79,6 +79,10 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal("True", d.Ui("Pause/ResumeButton", "interactable"));
         Assert.Equal("False", d.Ui("Pause/ResumeButton", "canvasDrawn"));
         Assert.Equal("True", d.Ui("Hud/PlayButton", "canvasDrawn"));
+        var drawn = d.Object("Dice").GetProperty("renderer");
+        Assert.Equal("Dice Paint", drawn.GetProperty("material").GetString());
+        Assert.Equal("Pips", drawn.GetProperty("texture").GetString());
+        Assert.False(resume.TryGetProperty("renderer", out _));
     }
 
     [Fact]

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Steelhaul.Desktop.Host;
+using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.UI;
 
 namespace Steelhaul.Desktop.Tests.Support;
 
 /// <summary>
-/// The build list the host tests play: "Arena" (a walker, a die, a quit-on-back rule and a HUD whose PlayButton counts
+/// The build list the host tests play: "Arena" (a walker, a die drawn in a textured paint, a quit-on-back rule and a HUD whose PlayButton counts
 /// clicks, with the store's "greeting" and the network reachability shown) and an empty "Second".
 /// </summary>
 public static class Arena
@@ -27,7 +28,9 @@ public static class Arena
     private static void Build(Scene scene)
     {
         scene.CreateObject("Player").AddComponent<Mover>();
-        scene.CreateObject("Dice").AddComponent<DiceRoll>();
+        var dice = scene.CreateObject("Dice");
+        dice.AddComponent<DiceRoll>();
+        dice.AddComponent(new MeshRenderer { Mesh = Mesh.Box(0.5f), Material = new Material("Dice Paint", Vector4.One, new Texture("Pips", 2, 2)) });
         scene.CreateObject("Rules").AddComponent<QuitOnBack>();
 
         var hud = scene.CreateObject("Hud");

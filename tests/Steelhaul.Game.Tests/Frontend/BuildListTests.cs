@@ -40,16 +40,19 @@ public class BuildListTests
     }
 
     [Theory]
-    [InlineData(1, SceneNames.IntroCutscene)] // stage 1 plays the intro first; the intro chooses stage 0
+    [InlineData(1, SceneNames.Mission)] // with Demo set; the intro's path is the stage selection's own test
     [InlineData(8, SceneNames.Mission)]
     [InlineData(15, SceneNames.Mission)]
     public void A_stage_button_of_the_stage_list_chooses_its_stage_and_starts_the_mission(int stage, string opens)
     {
         var world = Start(SceneNames.LevelSelection);
+        world.Runtime.Settings.SetInt(Keys.Level(Stages.Count), 1);
+        world.Runtime.Settings.SetInt(Keys.Demo, 1); // stage 1 straight into the mission, not through the intro
         world.Frame();
 
         Assert.Equal(ScriptedClickResult.Delivered, world.Runtime.UI.ClickByName("stage" + stage));
-        world.Frames(2);
+        world.ScaledSeconds(Game.Frontend.LevelSelection.LoadDelay + 0.1);
+        world.Until(() => world.Runtime.Scenes.CurrentName != SceneNames.LevelSelection, 10);
 
         Assert.Equal(opens, world.Runtime.Scenes.CurrentName);
         Assert.Equal(stage - 1, world.Runtime.Settings.GetInt(Keys.Stage));

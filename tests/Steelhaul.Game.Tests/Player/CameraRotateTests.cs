@@ -1,6 +1,13 @@
 using System.Numerics;
+using Steelhaul.Engine;
+using Steelhaul.Engine.Input;
+using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Tests.Support;
+using Steelhaul.Engine.UI;
+using Steelhaul.Game.Content.Hud;
+using Steelhaul.Game.Mission;
 using Steelhaul.Game.Player;
+using Steelhaul.Game.Tests.Support;
 
 namespace Steelhaul.Game.Tests.Player;
 
@@ -19,10 +26,12 @@ public class CameraRotateTests
         return (world, orbit!);
     }
 
-    private static void Drag(TestWorld world, float dx, int frames)
+    /// <summary>A finger down at (600, 300) moving right by <paramref name="dx"/> a frame, still down at the end.</summary>
+    private static void Drag(TestWorld world, float dx, int frames) => Hold(world, new Vector2(600, 300), dx, frames);
+
+    private static Vector2 Hold(TestWorld world, Vector2 at, float dx, int frames)
     {
         var input = world.Runtime.Input;
-        var at = new Vector2(600, 300);
         input.TouchDown(0, at);
         world.Frame();
         for (int i = 0; i < frames; i++)
@@ -31,6 +40,7 @@ public class CameraRotateTests
             input.TouchMove(0, at);
             world.Frame();
         }
+        return at;
     }
 
     [Fact]
@@ -89,6 +99,58 @@ public class CameraRotateTests
         world.Runtime.Input.TouchDown(1, new Vector2(300, 100));
         world.Frames(300);
         Assert.Equal(0.1f, orbit.x, 2);
+    }
+
+    [Theory]
+    [InlineData(40f, 0f, 0f, 10f)]
+    [InlineData(-12f, 0f, 1f, -3f)]
+    [InlineData(0f, 1f, 1f, 2.5f)]
+    [InlineData(0f, -0.5f, 0f, -1.25f)]
+    public void The_mouse_look_and_the_right_stick_turn_the_view_directly_even_paused_leaving_no_rate(float pixels, float stick, float timeScale, float degrees)
+    {
+        var (world, orbit) = Rig(isRotate: false);
+        world.Runtime.Time.TimeScale = timeScale;
+        var before = Flat(orbit.Owner.Position);
+        world.Runtime.Input.AddLook(new Vector2(pixels, 30f));
+        world.Runtime.Input.SetAxisSource(InputNames.LookHorizontal, AxisSource.Script, stick);
+        world.Frame();
+
+        Assert.Equal(0f, orbit.x);
+        var after = Flat(orbit.Owner.Position);
+        float turned = MathF.Atan2(Vector3.Cross(before, after).Y, Vector3.Dot(before, after)) * 180f / MathF.PI;
+        Assert.Equal(degrees, turned, 2);
+    }
+
+    [Fact]
+    public void In_the_mission_a_drag_that_starts_on_the_stick_or_a_button_leaves_the_camera_alone()
+    {
+        var log = new Log();
+        using var store = TempStore.Open(log);
+        var world = TestWorld.Start(GameScenes.AddTo, SceneNames.Mission, options: new RuntimeOptions { Seed = 1, Log = log, Store = store });
+        world.Frame();
+        Assert.Equal(Engine.UI.ScriptedClickResult.Delivered, world.Runtime.UI.ClickByName(MissionHud.OkButton));
+        world.Frames(3);
+        var orbit = CameraRotate.instance!;
+
+        foreach (var control in new[] { MissionHud.MoveStick, MissionHud.JumpButton, MissionHud.ShooterRocket, ObjectNames.Bullet, MissionHud.PauseButton })
+        {
+            var o = world.Scene.AllObjects.First(o => o.Name == control && o.ActiveInHierarchy);
+            // A round control's own object has no rect; its frame has.
+            var rect = o.GetComponent<UIRect>() ?? o.Parent!.GetComponent<UIRect>()!;
+            var centre = rect.ScreenRect(world.Runtime).Center;
+            Drag(world, centre, 6f, 20);
+            Assert.True(orbit.x == 0f, $"a drag from {control} set the orbit rate to {orbit.x}");
+        }
+        // The empty spot the win scripts drag from still turns the view.
+        Drag(world, new Vector2(820, 220), 6f, 20);
+        Assert.True(orbit.x > 1f, $"a drag from an empty spot set the orbit rate to {orbit.x}");
+    }
+
+    /// <summary>A one-finger drag from <paramref name="from"/> to the right, then let go.</summary>
+    private static void Drag(TestWorld world, Vector2 from, float dx, int frames)
+    {
+        world.Runtime.Input.TouchUp(0, Hold(world, from, dx, frames));
+        world.Frames(2);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

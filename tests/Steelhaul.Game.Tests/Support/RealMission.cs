@@ -2,6 +2,7 @@ using Steelhaul.Engine;
 using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
+using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Tests.Support;
 

@@ -34,7 +34,7 @@ public static partial class MissionHud
     /// A child rect: <paramref name="anchor"/> picks the point of the parent it hangs from, <paramref name="pivot"/> the
     /// point of itself that sits there, and <paramref name="offset"/> moves it in reference pixels (Y down).
     /// </summary>
-    private static SceneObject Place(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
+    internal static SceneObject Place(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
     {
         var o = scene.CreateObject(name, parent);
         o.AddComponent(new UIRect { AnchorMin = anchor, AnchorMax = anchor, Pivot = pivot, AnchoredPosition = offset, Size = size });
@@ -42,19 +42,19 @@ public static partial class MissionHud
     }
 
     /// <summary>A child rect covering its parent, less <paramref name="inset"/> on every side.</summary>
-    private static SceneObject Stretch(Scene scene, SceneObject parent, string name, float inset = 0f)
+    internal static SceneObject Stretch(Scene scene, SceneObject parent, string name, float inset = 0f)
     {
         var o = scene.CreateObject(name, parent);
         o.AddComponent(new UIRect().FillParent()).Size = new Vector2(-2 * inset);
         return o;
     }
 
-    private static Image Picture(Scene scene, SceneObject parent, string name, Texture? texture, Vector2 anchor, Vector2 offset, Vector2 size,
+    internal static Image Picture(Scene scene, SceneObject parent, string name, Texture? texture, Vector2 anchor, Vector2 offset, Vector2 size,
         Vector4? colour = null) =>
         Place(scene, parent, name, anchor, Centre, offset, size)
             .AddComponent(new Image { Texture = texture, Color = colour ?? HudPalette.White, RaycastTarget = false });
 
-    private static Text Label(Scene scene, SceneObject parent, string name, string content, Vector2 anchor, Vector2 pivot, Vector2 offset,
+    internal static Text Label(Scene scene, SceneObject parent, string name, string content, Vector2 anchor, Vector2 pivot, Vector2 offset,
         Vector2 size, float fontSize, Vector4 colour, TextAlign align = TextAlign.Center) =>
         Place(scene, parent, name, anchor, pivot, offset, size)
             .AddComponent(new Text { Content = content, FontSize = fontSize, Color = colour, Alignment = align });
