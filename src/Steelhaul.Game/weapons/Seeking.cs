@@ -33,7 +33,9 @@ internal static class Seeking
         }
         if (chatty) runtime.Log.Info(Describe(target) + " target ");
         target = closest;
-        if (target is not null) fasla = Vector3.Distance(runtime.FindWithTag(Tags.Player)!.Position, target.Position);
+        if (target is null) return;
+        // Mid-switch no vehicle stands in: the range is out of reach, and the shot flies on unseeking.
+        fasla = runtime.FindWithTag(Tags.Player) is { } player ? Vector3.Distance(player.Position, target.Position) : float.PositiveInfinity;
     }
 
     /// <summary>The frame half: drag the shot toward a point one unit above its target while that was in range.</summary>

@@ -62,6 +62,22 @@ public class SeekingTests
     }
 
     [Fact]
+    public void A_rocket_that_starts_while_no_vehicle_stands_in_flies_on_without_seeking()
+    {
+        // A rocket fired just before a form switch starts its flight while robot and truck are both hidden.
+        var arena = new Arena();
+        Enemy(arena, new Vector3(20, 0, 0));
+        arena.Player.SetActive(false);
+        var shot = new MizzileMoveScript { speed = 0f, accuracy = 100f };
+        var missile = Launch(arena, shot, new Vector3(20, 0, 10));
+        var before = missile.Owner.Position;
+        arena.World.Frame();
+
+        Assert.Empty(arena.World.LogLines.Where(l => l.StartsWith("Error", StringComparison.Ordinal)));
+        Assert.Equal(before, missile.Owner.Position);
+    }
+
+    [Fact]
     public void Of_two_enemies_as_near_the_first_is_chosen_and_the_range_is_measured_from_the_player()
     {
         var arena = new Arena();
