@@ -34,6 +34,9 @@ public sealed class Canvas : Scenes.Component
 
     public float ReserveBottom { get; set; }
 
+    /// <summary>Laid out over the whole screen, strips and all (the ads themselves).</summary>
+    public bool IgnoresReserves { get; set; }
+
     internal bool Reserves => ReserveTop > 0 || ReserveBottom > 0;
 
     /// <summary>The screen size the layout was made for.</summary>

@@ -123,13 +123,13 @@ public sealed partial class UISystem
     }
 
     /// <summary>
-    /// Where a canvas is laid out: the whole screen for one that reserves an edge strip itself, else the screen less
+    /// Where a canvas is laid out: the whole screen for one that reserves an edge strip itself or ignores them, else the screen less
     /// the strips shown canvases reserve (the deepest at each edge).
     /// </summary>
     public PixelRect AreaOf(Canvas canvas, Vector2 screen)
     {
         float top = 0, bottom = 0;
-        if (!canvas.Reserves)
+        if (!canvas.Reserves && !canvas.IgnoresReserves)
         {
             for (int i = 0; i < _canvases.Count; i++)
             {

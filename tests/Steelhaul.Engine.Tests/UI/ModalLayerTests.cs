@@ -103,6 +103,8 @@ public class ModalLayerTests
         Assert.Equal(areaTop, rect.Y, 3);
         Assert.Equal(new PixelRect(0, areaTop, 1280, areaHeight), world.Runtime.UI.AreaOf(hud.GetComponent<Canvas>()!, new Vector2(1280, 720)));
         Assert.Equal(new PixelRect(0, 0, 1280, 720), world.Runtime.UI.AreaOf(bannerCanvas, new Vector2(1280, 720)));
+        var overlay = world.Add("rectangle").AddComponent(new Canvas { IgnoresReserves = true });
+        Assert.Equal(new PixelRect(0, 0, 1280, 720), world.Runtime.UI.AreaOf(overlay, new Vector2(1280, 720)));
 
         banner.SetActive(false);
         Assert.Equal(0f, corner.GetComponent<UIRect>()!.ScreenRect(world.Runtime.Input.ScreenSize).Y, 3);

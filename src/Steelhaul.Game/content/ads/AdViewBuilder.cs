@@ -34,7 +34,7 @@ public static class AdViewBuilder
         var ad = unit.Creative ?? HouseAdCatalogue.All[0];
         bool full = unit.Kind is AdKind.Interstitial or AdKind.RewardedVideo;
         var o = scene.CreateObject($"{network.Name} {unit.Kind} {unit.UnitId}", root);
-        var canvas = o.AddComponent(new Canvas { ReferenceResolution = ScreenDp, SortOrder = full ? FullScreenSortOrder : BannerSortOrder, Modal = full });
+        var canvas = o.AddComponent(new Canvas { ReferenceResolution = ScreenDp, SortOrder = full ? FullScreenSortOrder : BannerSortOrder, Modal = full, IgnoresReserves = true });
         if (unit.Kind is AdKind.Banner or AdKind.SmartBanner)
         {
             // The game's own canvases make room for a banner along its edge.
