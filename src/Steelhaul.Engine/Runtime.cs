@@ -36,7 +36,7 @@ public sealed partial class Runtime
         Routines = new RoutineScheduler(Time);
         Random = new GameRandom(options.Seed);
         Store = options.Store;
-        Services = new PlatformServices(Log, options.Platform);
+        Services = new PlatformServices(Log, options.Platform) { DataDirectory = options.DataDirectory, Analytics = options.Analytics };
         Input = new InputState();
         Physics = new PhysicsWorld(this);
         UI = new UISystem(this);
@@ -86,7 +86,7 @@ public sealed partial class Runtime
         Time.BeginFrame(realSeconds);
         Store?.Sync();
 
-        Input.BeginFrame();
+        Input.BeginFrame(blocked: UI.ModalShown);
         UI.ProcessInput();
 
         RunPhysicsSteps();

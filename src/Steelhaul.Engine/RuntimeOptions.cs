@@ -12,4 +12,9 @@ public sealed class RuntimeOptions
     public SettingsStore? Store { get; init; }
     public ISoundBackend? SoundBackend { get; init; }
     public IPlatformBackend? Platform { get; init; }
+
+    /// <summary>The run's data directory, for settings files the game reads (<see cref="PlatformServices.DataDirectory"/>).</summary>
+    public string? DataDirectory { get; init; }
+
+    public IAnalyticsSink? Analytics { get; init; }
 }

@@ -1,4 +1,5 @@
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Content.Ads;
 using Steelhaul.Game.Content.Frontend;
 using Steelhaul.Game.Content.Scenes;
 using Steelhaul.Game.Content.Showcase;
@@ -23,5 +24,6 @@ public static class GameScenes
         scenes.Add(new SceneDefinition(SceneNames.IntroCutscene, IntroCutscene.Build));
         scenes.Add(new SceneDefinition(SceneNames.MyAds, FrontScreens.AdScene));
         scenes.Add(new SceneDefinition(SceneNames.Showcase, ShowcaseScene.Build));
+        scenes.Add(new SceneDefinition(AdTestPanelScene.SceneName, AdTestPanelScene.Build));
     }
 }

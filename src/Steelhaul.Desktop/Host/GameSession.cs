@@ -57,6 +57,8 @@ public sealed class GameSession
             Store = _store,
             SoundBackend = sound,
             Platform = new DesktopPlatform(opensBrowser: !Options.Headless),
+            DataDirectory = Options.DataDirectory,
+            Analytics = new AnalyticsFile(Options.DataDirectory, Log),
         });
         _runtime.Services.Offline = Options.Offline;
         // A headless or fixed-step run replays a script frame for frame, so its loads must take the same frames every time.

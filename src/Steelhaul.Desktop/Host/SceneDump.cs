@@ -53,6 +53,7 @@ public static partial class SceneDump
             w.WriteEndObject();
             WriteObjects(w, "objects", scene);
             WriteObjects(w, "keptAcrossLoads", runtime.Scenes.Persistent);
+            WriteAdViews(w, runtime);
             w.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');

@@ -21,7 +21,10 @@ public sealed partial class CanvasDrawer : IDisposable
     {
         _runtime = runtime;
         _fonts = new UiFonts(fontDirectory, runtime.Log);
+        _ads = new AdDrawer(_fonts);
     }
+
+    private readonly AdDrawer _ads;
 
     /// <summary>Draws the widgets back to front; call after the world, between BeginDrawing and EndDrawing.</summary>
     public void Draw(int width, int height)
@@ -40,6 +43,7 @@ public sealed partial class CanvasDrawer : IDisposable
                 case Slider slider: DrawSlider(slider, item.Rect, item.Scale); break;
                 case OnScreenStick stick: DrawStick(stick, item.Rect, item.Scale); break;
                 case OnScreenButton pad: DrawPadButton(pad, item.Rect, item.Scale); break;
+                case AdView ad: _ads.Draw(ad, item.Rect, item.Scale); break;
             }
         }
         // The list holds widgets; let go of them so unloaded scenes can be collected.

@@ -8,7 +8,7 @@ public sealed partial class InputState
     /// <summary>The axis this frame: keys, gamepad, on-screen sticks and script summed and clamped to −1..1; 0 for an unknown name.</summary>
     public float GetAxis(string name)
     {
-        if (name is null || !_axesByName.TryGetValue(name, out var a)) return 0f;
+        if (name is null || Blocked || !_axesByName.TryGetValue(name, out var a)) return 0f;
         float sum = KeyboardValue(a);
         for (int s = 1; s < AxisState.SourceCount; s++) sum += a.Values[s];
         return Math.Clamp(sum, -1f, 1f);

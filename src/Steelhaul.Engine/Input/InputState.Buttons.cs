@@ -8,13 +8,13 @@ public sealed partial class InputState
     /// <summary>Held this frame by any source: its keys, the gamepad, an on-screen button or a script.</summary>
     public bool GetButton(string name)
     {
-        if (name is null || !_buttonsByName.TryGetValue(name, out var b)) return false;
+        if (name is null || Blocked || !_buttonsByName.TryGetValue(name, out var b)) return false;
         return b.Mask != 0 || b.Pulse || AnyHeld(b.Keys);
     }
 
     /// <summary>True only in the frame in which some source pressed the button.</summary>
     public bool GetButtonDown(string name) =>
-        name is not null && _buttonsByName.TryGetValue(name, out var b) && b.Down;
+        name is not null && !Blocked && _buttonsByName.TryGetValue(name, out var b) && b.Down;
 
     /// <summary>A press and release, seen as down (and held) in the next frame.</summary>
     public void PressButton(string name) => ButtonNamed(name).PendingPress = true;

@@ -8,6 +8,8 @@ public sealed partial class InputState
     private readonly bool[] _keyFedPress = new bool[KeyCount];
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyDown = new bool[KeyCount];
+    private readonly bool[] _keySwallowed = new bool[KeyCount];
+    private readonly bool[] _keyDownUnderBlock = new bool[KeyCount];
 
     /// <summary>Feeds a key going down or up; seen from the next frame.</summary>
     public void SetKey(Key key, bool down)
@@ -45,6 +47,15 @@ public sealed partial class InputState
     /// </summary>
     public void SwallowBack() => _backSwallowed = GetKey(Key.Escape);
 
+    /// <summary>
+    /// Pressed this frame even while <see cref="Blocked"/>: for the layer that blocks (an ad's Escape), nothing else.
+    /// </summary>
+    public bool GetKeyDownThroughBlock(Key key)
+    {
+        int k = (int)key;
+        return k > 0 && k < KeyCount && (_keyDown[k] || _keyDownUnderBlock[k]);
+    }
+
     private void LatchKeys()
     {
         if (!_keyFed[(int)Key.Escape]) _backSwallowed = false;
@@ -53,6 +64,17 @@ public sealed partial class InputState
             _keyHeld[k] = _keyFed[k];
             _keyDown[k] = _keyFedPress[k];
             _keyFedPress[k] = false;
+            _keyDownUnderBlock[k] = false;
+            // A key pressed while blocked stays swallowed until it is let go, so closing the layer with it
+            // does not hand it on to the scene below in the frames after.
+            if (Blocked && (_keyHeld[k] || _keyDown[k])) _keySwallowed[k] = true;
+            else if (!_keyHeld[k] && !_keyDown[k]) _keySwallowed[k] = false;
+            if (_keySwallowed[k])
+            {
+                _keyDownUnderBlock[k] = Blocked && _keyDown[k];
+                _keyHeld[k] = false;
+                _keyDown[k] = false;
+            }
         }
     }
 

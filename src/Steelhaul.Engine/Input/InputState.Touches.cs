@@ -9,17 +9,32 @@ public sealed partial class InputState
     private Touch[] _touches = new Touch[8];
     private int _touchCount;
 
-    /// <summary>Touches of this frame, including those that ended or were canceled since the last one.</summary>
-    public int TouchCount => _touchCount;
+    /// <summary>Touches of this frame, including those that ended or were canceled since the last one; none while <see cref="Blocked"/>.</summary>
+    public int TouchCount => Blocked ? 0 : _touchCount;
+
+    /// <summary>Every touch of the frame, blocked or not: the UI routes them to the layer that blocks.</summary>
+    internal int AllTouchCount => _touchCount;
 
     public Touch GetTouch(int index)
     {
-        if ((uint)index >= (uint)_touchCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {_touchCount} touches this frame.");
+        if ((uint)index >= (uint)TouchCount) throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {_touchCount} touches this frame.");
         return _touches[index];
     }
 
     /// <summary>The touch with <paramref name="id"/> in this frame, preferring one that is still down.</summary>
     public bool TryGetTouch(int id, out Touch touch)
+    {
+        if (Blocked)
+        {
+            touch = default;
+            return false;
+        }
+        return TryGetAnyTouch(id, out touch);
+    }
+
+    internal Touch GetAnyTouch(int index) => _touches[index];
+
+    internal bool TryGetAnyTouch(int id, out Touch touch)
     {
         bool found = false;
         touch = default;

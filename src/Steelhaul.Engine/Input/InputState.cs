@@ -46,8 +46,15 @@ public sealed partial class InputState
         CancelAllTouches();
     }
 
-    internal void BeginFrame()
+    /// <summary>
+    /// Set for a frame while a layer over the game takes every key and touch (an interstitial ad): keys, buttons,
+    /// axes and touches read as idle to the game; the UI still routes touches to that layer's widgets.
+    /// </summary>
+    public bool Blocked { get; private set; }
+
+    internal void BeginFrame(bool blocked = false)
     {
+        Blocked = blocked;
         LatchKeys();
         LatchButtons();
         LatchAxes();

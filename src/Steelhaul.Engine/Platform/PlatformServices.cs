@@ -36,6 +36,31 @@ public sealed class PlatformServices
     public NetworkReachability Reachability =>
         Offline ? NetworkReachability.NotReachable : _backend?.Reachability ?? NetworkReachability.NotReachable;
 
+    /// <summary>The data directory of the run (settings files the game reads live there); null in tests without one.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Where analytics events go; without one they are only counted in <see cref="AnalyticsSent"/>.</summary>
+    public IAnalyticsSink? Analytics { get; set; }
+
+    /// <summary>Events sent this run, newest last (tests and the dump read them); kept to the last 256.</summary>
+    public List<AnalyticsEvent> AnalyticsSent { get; } = new();
+
+    /// <summary>Sends a custom analytics event; a sink that throws is logged and the game goes on.</summary>
+    public void SendAnalytics(string name, params KeyValuePair<string, object>[] parameters)
+    {
+        var e = new AnalyticsEvent(name, parameters, DateTime.UtcNow);
+        if (AnalyticsSent.Count == 256) AnalyticsSent.RemoveAt(0);
+        AnalyticsSent.Add(e);
+        try
+        {
+            Analytics?.Send(e);
+        }
+        catch (Exception ex)
+        {
+            _log.Warning($"Analytics event '{name}' not sent: {ex.Message}");
+        }
+    }
+
     /// <summary>Addresses handed to <see cref="OpenUrl"/>, newest last (the host has no browser in headless runs).</summary>
     public List<string> OpenedUrls { get; } = new();
 

@@ -20,6 +20,25 @@ public sealed class Canvas : Scenes.Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// While shown, the game's keys, buttons, axes and touches read as idle (<see cref="Input.InputState.Blocked"/>),
+    /// from the next frame on; touches still reach this canvas's own widgets.
+    /// </summary>
+    public bool Modal { get; set; }
+
+    /// <summary>
+    /// Reference pixels along the top and bottom edges this canvas takes for itself while shown (an ad banner); every
+    /// canvas that reserves nothing is laid out in the screen between them, so nothing of it sits under the strip.
+    /// </summary>
+    public float ReserveTop { get; set; }
+
+    public float ReserveBottom { get; set; }
+
+    /// <summary>Laid out over the whole screen, strips and all (the ads themselves).</summary>
+    public bool IgnoresReserves { get; set; }
+
+    internal bool Reserves => ReserveTop > 0 || ReserveBottom > 0;
+
     /// <summary>The screen size the layout was made for.</summary>
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 

@@ -26,8 +26,9 @@ public sealed partial class UISystem
         var canvas = obj.GetComponent<Canvas>();
         if (canvas is not null)
         {
-            scale = canvas.ScaleFactor(screen);
-            return new PixelRect(0, 0, screen.X, screen.Y);
+            var area = obj.Runtime?.UI.AreaOf(canvas, screen) ?? new PixelRect(0, 0, screen.X, screen.Y);
+            scale = canvas.ScaleFactor(new Vector2(area.Width, area.Height));
+            return area;
         }
         PixelRect parent;
         if (obj.Parent is null)
@@ -86,11 +87,11 @@ public sealed partial class UISystem
     {
         OrderCanvases();
         var screen = _runtime.Input.ScreenSize;
-        var full = new PixelRect(0, 0, screen.X, screen.Y);
         for (int i = 0; i < _ordered.Count; i++)
         {
             var canvas = _ordered[i];
-            Walk(canvas.Owner, full, canvas.ScaleFactor(screen), canvas, true, draw, hits);
+            var area = AreaOf(canvas, screen);
+            Walk(canvas.Owner, area, canvas.ScaleFactor(new Vector2(area.Width, area.Height)), canvas, true, draw, hits);
         }
         _ordered.Clear();
     }
@@ -119,6 +120,31 @@ public sealed partial class UISystem
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
             Walk(children[i], rect, scale, canvas, false, draw, hits);
+    }
+
+    /// <summary>
+    /// Where a canvas is laid out: the whole screen for one that reserves an edge strip itself or ignores them, else the screen less
+    /// the strips shown canvases reserve (the deepest at each edge).
+    /// </summary>
+    public PixelRect AreaOf(Canvas canvas, Vector2 screen)
+    {
+        float top = 0, bottom = 0;
+        if (!canvas.Reserves && !canvas.IgnoresReserves)
+        {
+            for (int i = 0; i < _canvases.Count; i++)
+            {
+                var c = _canvases[i];
+                if (!c.Reserves || !c.IsShown) continue;
+                float s = c.ScaleFactor(screen);
+                top = MathF.Max(top, c.ReserveTop * s);
+                bottom = MathF.Max(bottom, c.ReserveBottom * s);
+            }
+            // Never squeeze the game's layout to nothing.
+            float most = screen.Y * 0.4f;
+            top = MathF.Min(top, most);
+            bottom = MathF.Min(bottom, most);
+        }
+        return new PixelRect(0, top, screen.X, screen.Y - top - bottom);
     }
 
     /// <summary>Shown canvases by sort order, ties by enable order; an insertion sort, stable and without allocation.</summary>

@@ -54,10 +54,10 @@ public sealed partial class UISystem
         }
         _captures.RemoveRange(w, _captures.Count - w);
 
-        int n = input.TouchCount;
+        int n = input.AllTouchCount;
         for (int i = 0; i < n; i++)
         {
-            var t = input.GetTouch(i);
+            var t = input.GetAnyTouch(i);
             switch (t.Phase)
             {
                 case TouchPhase.Began: BeginTouch(t); break;
@@ -70,7 +70,7 @@ public sealed partial class UISystem
         {
             var cap = _captures[i];
             if (cap.Finished || cap.Control is not { } c) continue;
-            if (!input.TryGetTouch(cap.TouchId, out var t) || t.IsFinished)
+            if (!input.TryGetAnyTouch(cap.TouchId, out var t) || t.IsFinished)
             {
                 c.LetGo();
                 _captures[i] = cap with { Control = null };
@@ -109,6 +109,17 @@ public sealed partial class UISystem
         for (int i = 0; i < _captures.Count; i++)
             if (_captures[i].TouchId == touchId && !_captures[i].Finished) return i;
         return -1;
+    }
+
+    /// <summary>A shown canvas takes every key and touch (see <see cref="Canvas.Modal"/>).</summary>
+    public bool ModalShown
+    {
+        get
+        {
+            for (int i = 0; i < _canvases.Count; i++)
+                if (_canvases[i].Modal && _canvases[i].IsShown) return true;
+            return false;
+        }
     }
 
     private static bool IsTouchable(Control c) => c.AcceptsTouches && c.Canvas is { IsShown: true };

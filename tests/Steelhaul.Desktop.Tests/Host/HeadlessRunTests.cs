@@ -68,7 +68,7 @@ public sealed class HeadlessRunTests : IDisposable
         string text = File.ReadAllText(first);
         Assert.Equal(text, File.ReadAllText(second));
         var d = Dump.Read(first);
-        Assert.Equal(new[] { "frameCount", "timeScale", "time", "scene", "objects", "keptAcrossLoads" },
+        Assert.Equal(new[] { "frameCount", "timeScale", "time", "scene", "objects", "keptAcrossLoads", "adViews" },
             d.Root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(0.1, d.Root.GetProperty("time").GetDouble(), 6);
         Assert.Equal(new[] { "Player", "Dice", "Rules", "Hud", "Hud/Score", "Hud/Greeting", "Hud/Network", "Hud/PlayButton", "Pause", "Pause/ResumeButton" },

@@ -63,6 +63,15 @@ public class FailedPanelTests
         var runtime = hud.World.Runtime;
         var card = h.FailedPanel.FindChild("Card")!.GetComponent<UIRect>()!;
 
+        // Nothing gives a video or more time, so neither button is shown: restart and home come first.
+        Assert.False(h.WatchVideoButton.Owner.ActiveSelf);
+        Assert.False(h.TimerButton.Owner.ActiveSelf);
+        var detail = h.FailedPanel.GetComponentsInChildren<Text>().Single(t => t.Owner.Name == MissionHud.DefeatDetail).ScreenRect(runtime);
+        Assert.InRange(h.FailedRestartButton.ScreenRect(runtime).Y - detail.Bottom, 8f, 40f);
+        Assert.InRange(card.ScreenRect(runtime).Bottom - h.FailedRestartButton.ScreenRect(runtime).Bottom, 16f, 40f);
+
+        h.WatchVideoButton.Owner.SetActive(true); // a screen that offers them
+        hud.World.Frame();
         var video = h.WatchVideoButton.ScreenRect(runtime);
         var restart = h.FailedRestartButton.ScreenRect(runtime);
         Assert.Equal(restart.Y, h.FailedHomeButton.ScreenRect(runtime).Y, 1);

@@ -48,7 +48,8 @@ public class MissionHudLayoutTests
 
         h.FailedPanel.SetActive(true);
         Assert.False(h.TimerButton.Owner.ActiveInHierarchy);
-        Assert.True(h.WatchVideoButton.IsShown);
+        Assert.False(h.WatchVideoButton.IsShown); // left out: nothing plays a video
+        Assert.True(h.FailedRestartButton.IsShown);
 
         Assert.Equal((0f, 100f, false), (h.PlayerHealth.MinValue, h.PlayerHealth.MaxValue, h.PlayerHealth.Interactable));
     }

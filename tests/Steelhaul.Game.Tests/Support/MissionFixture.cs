@@ -19,7 +19,7 @@ internal sealed class MissionFixture : IDisposable
     public const int MissionIndex = 4;
 
     public MissionFixture(int stage = 0, int skin = 0, int seed = 1, Action<MissionFixture, Scene>? dress = null,
-        Func<int, bool>? stageHasEnemy = null, Action<SettingsStore>? before = null)
+        Func<int, bool>? stageHasEnemy = null, Action<SettingsStore>? before = null, Engine.Platform.IPlatformBackend? platform = null)
     {
         var log = new Engine.Platform.Log();
         Store = TempStore.Open(log);
@@ -32,7 +32,7 @@ internal sealed class MissionFixture : IDisposable
             foreach (var name in new[] { "Splash", "MainMenu", "BuilderSelection", "LevelSelection" })
                 scenes.Add(new SceneDefinition(name, _ => { }));
             scenes.Add(new SceneDefinition("Mission", scene => Build(scene, stageHasEnemy ?? (_ => true), dress)));
-        }, "Mission", options: new RuntimeOptions { Seed = seed, Log = log, Store = Store });
+        }, "Mission", options: new RuntimeOptions { Seed = seed, Log = log, Store = Store, Platform = platform });
     }
 
     public TestWorld World { get; }

@@ -3,6 +3,7 @@ using QuorixPkg;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.UI;
+using Steelhaul.Game.Content.Ads;
 using Steelhaul.Game.Content.Hud;
 using Steelhaul.Game.Content.Models;
 using Steelhaul.Game.Content.Rigs;
@@ -34,9 +35,8 @@ public static class FrontScreens
         var canvas = ScreenCanvas(scene, "AdScreen");
         Logo(scene, canvas, new Vector2(0, -40), 0.8f);
         Label(scene, canvas, "Status", "STARTING UP", new Vector2(0, 120), 24, HudPalette.Muted);
-        var ads = scene.CreateObject(FrontendNames.AdManager);
-        ads.AddComponent(new MyPkgManager());
-        ads.AddComponent(new KeepAdManager());
+        // The ad manager keeps its object across every later scene load.
+        var ads = AdManagerObject.AddTo(scene);
         canvas.AddComponent(new SplashManager { pkgmanager = ads });
     }
 

@@ -77,7 +77,7 @@ public static partial class MissionHud
 
     /// <summary>
     /// Why the mission was lost (a headline and a line under it, which the HUD's <see cref="DefeatNotice"/> writes), then the
-    /// buttons stacked with no hole where the hidden +TIME button would be.
+    /// buttons stacked with no hole where the WATCH VIDEO and +TIME buttons, left out, would be.
     /// </summary>
     private static Failed BuildFailedPanel(Scene scene)
     {
@@ -88,7 +88,10 @@ public static partial class MissionHud
         var video = CardButton(scene, card, WatchVideoButton, "WATCH VIDEO", HudTextures.Video(), Primary, new Vector2(0, FailedRowsTop),
             new Vector2(360, 72), 28);
         var timer = CardButton(scene, card, TimerButton, "+TIME", HudTextures.Clock(), Go, new Vector2(0, FailedRowsTop + 88), new Vector2(360, 60));
-        timer.Owner.SetActive(false); // a timed stage shows it
+        // Neither plays a video nor adds time (they only log and write "Video"), so the panel leaves both out rather
+        // than promise what nothing gives; they stay bound for a screen that has something to offer with them.
+        video.Owner.SetActive(false);
+        timer.Owner.SetActive(false);
         var restart = CardButton(scene, card, RestartButton, "RESTART", HudTextures.Restart(), Secondary, new Vector2(-108, FailedRowsTop + 88), PairButton, 22);
         var home = CardButton(scene, card, HomeButton, "HOME", HudTextures.Home(), Secondary, new Vector2(108, FailedRowsTop + 88), PairButton, 22);
         card.AddComponent(new CardStack
