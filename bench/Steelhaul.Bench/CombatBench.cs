@@ -18,7 +18,8 @@ internal static class CombatBench
 
     public static void Run(string[] args)
     {
-        int frames = 3000, warmup = 600, stage = 15, shotsInFlight = 50;
+        // 600 warm-up frames measured code the JIT had not optimised yet; by 5,000 it has.
+        int frames = 3000, warmup = 5000, stage = 15, shotsInFlight = 50;
         bool truck = args.Contains("--truck");
         if (truck) shotsInFlight = 0;
         for (int i = 0; i + 1 < args.Length; i++)

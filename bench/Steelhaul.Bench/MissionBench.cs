@@ -9,7 +9,8 @@ internal static class MissionBench
 {
     public static void Run(string[] args)
     {
-        int frames = 3000, warmup = 600, stage = 15;
+        // 600 warm-up frames measured code the JIT had not optimised yet; by 5,000 it has.
+        int frames = 3000, warmup = 5000, stage = 15;
         for (int i = 0; i + 1 < args.Length; i++)
         {
             if (args[i] == "--frames" && int.TryParse(args[i + 1], out var f)) frames = Math.Max(60, f);

@@ -123,7 +123,7 @@ public sealed partial class Runtime
         return null;
     }
 
-    private static SceneObject? FirstActive(List<SceneObject>? list)
+    private static SceneObject? FirstActive(SlotList? list)
     {
         if (list is null) return null;
         for (int i = 0; i < list.Count; i++)
@@ -131,7 +131,7 @@ public sealed partial class Runtime
         return null;
     }
 
-    private static void AddActive(List<SceneObject>? list, List<SceneObject> into)
+    private static void AddActive(SlotList? list, List<SceneObject> into)
     {
         if (list is null) return;
         for (int i = 0; i < list.Count; i++)

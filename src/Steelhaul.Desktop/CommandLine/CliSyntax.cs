@@ -75,7 +75,12 @@ internal sealed class CliSyntax
 
     public readonly Option<bool> NoMsaa = new("--no-msaa")
     {
-        Description = "Draw without 4x multisample anti-aliasing (much faster on software OpenGL).",
+        Description = "Draw without 4x multisample anti-aliasing (the default on software OpenGL, where it costs half the frame rate).",
+    };
+
+    public readonly Option<bool> Msaa = new("--msaa")
+    {
+        Description = "Draw with 4x multisample anti-aliasing even on software OpenGL (the default on a graphics card).",
     };
 
     public readonly Option<bool> Stats = new("--stats")
@@ -99,7 +104,7 @@ internal sealed class CliSyntax
 
         Root = new RootCommand("Steelhaul: a robot, a truck and fifteen city stages.")
         {
-            Headless, Fps, Scene, Frames, Seed, DataDir, Input, Dump, Screenshot, Offline, NoVsync, NoMsaa, Stats,
+            Headless, Fps, Scene, Frames, Seed, DataDir, Input, Dump, Screenshot, Offline, NoVsync, NoMsaa, Msaa, Stats,
         };
 
         List = new Command("list", "Print every setting as 'key kind value', one a line, sorted by key.");

@@ -27,6 +27,10 @@ internal static class GameCommand
             return Cli.Usage(stderr, "--no-vsync is for the window; drop it or --headless.");
         if (headless && parse.GetValue(syntax.NoMsaa))
             return Cli.Usage(stderr, "--no-msaa is for the window; drop it or --headless.");
+        if (headless && parse.GetValue(syntax.Msaa))
+            return Cli.Usage(stderr, "--msaa is for the window; drop it or --headless.");
+        if (parse.GetValue(syntax.Msaa) && parse.GetValue(syntax.NoMsaa))
+            return Cli.Usage(stderr, "--msaa and --no-msaa contradict each other; give one of them.");
 
         string sceneName = parse.GetValue(syntax.Scene) ?? content.FirstScene;
         int sceneIndex = ResolveScene(content, sceneName, out string buildList);
@@ -65,7 +69,7 @@ internal static class GameCommand
             ScreenshotFile = screenshot,
             Offline = parse.GetValue(syntax.Offline),
             VSync = !parse.GetValue(syntax.NoVsync),
-            Msaa = !parse.GetValue(syntax.NoMsaa),
+            Msaa = parse.GetValue(syntax.NoMsaa) ? MsaaChoice.Off : parse.GetValue(syntax.Msaa) ? MsaaChoice.On : MsaaChoice.Auto,
             Stats = parse.GetValue(syntax.Stats),
         };
         return GameLauncher.Launch(options, content, script, stdout, stderr, stop);

@@ -25,6 +25,9 @@ public sealed class FrameRecorder
     private double _simulationSum;
     private double _drawSum;
     private int _seen;
+    private string? _renderer;
+    private bool? _msaa;
+    private double? _firstFrameSeconds;
 
     /// <param name="expectedFrames">Frames the run will have, if known, so the buffer is no larger than needed.</param>
     public FrameRecorder(int? expectedFrames = null)
@@ -32,6 +35,20 @@ public sealed class FrameRecorder
         int capacity = expectedFrames is { } n ? Math.Clamp(n - WarmUpFrames, 16, KeptFrames) : KeptFrames;
         _frame = new double[capacity];
     }
+
+    /// <summary>The window's GL driver and whether it multisamples, for the report.</summary>
+    public void SetWindow(string? renderer, bool msaa) => (_renderer, _msaa) = (renderer ?? "unknown", msaa);
+
+    /// <summary>Notes the time from the process's start to now, the first time it is called.</summary>
+    public void FirstFrameDrawn()
+    {
+        if (_firstFrameSeconds is not null) return;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        _firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    /// <summary>Seconds from the process's start to the end of its first drawn frame, once there was one.</summary>
+    public double? FirstFrameSeconds => _firstFrameSeconds;
 
     /// <summary>Frames recorded, warm-up included.</summary>
     public int FramesSeen => _seen;
@@ -63,10 +80,26 @@ public sealed class FrameRecorder
 
     public double MeanDrawMs => _measured == 0 ? 0 : _drawSum / _measured;
 
+    /// <summary>The report's last line: the figures a comparison of two runs needs, on one line.</summary>
+    private string Summary(double median)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var line = new System.Text.StringBuilder("stats: summary: ");
+        line.Append(string.Format(c, "{0:0.0} fps median, frame {1:0.00} ms median, {2:0.00} ms p95, simulation {3:0.00} ms",
+            median > 0 ? 1000.0 / median : 0, median, P95FrameMs, MeanSimulationMs));
+        if (_firstFrameSeconds is { } first) line.Append(string.Format(c, ", first frame {0:0.00} s", first));
+        if (_renderer is not null) line.Append($", {_renderer}, MSAA {(_msaa == true ? "4x" : "off")}");
+        return line.ToString();
+    }
+
     /// <summary>The report --stats prints: one figure per line, "name: value".</summary>
     public void WriteReport(TextWriter output, RenderStats? render, bool windowed)
     {
         var c = CultureInfo.InvariantCulture;
+        if (_renderer is not null)
+            output.WriteLine($"stats: renderer: {_renderer}, multisampling {(_msaa == true ? "4x" : "off")}");
+        if (_firstFrameSeconds is { } first)
+            output.WriteLine(string.Format(c, "stats: launch to first drawn frame s: {0:0.000}", first));
         output.WriteLine($"stats: frames measured: {FramesMeasured} (of {FramesSeen}; the first {WarmUpFrames} are warm-up and not measured)");
         if (FramesMeasured == 0)
         {
@@ -87,5 +120,6 @@ public sealed class FrameRecorder
             output.WriteLine($"stats: last frame drawn: {r.DrawCalls} draw calls, {r.ModelsDrawn} models drawn, {r.ModelsCulled} culled, {r.Particles} particles");
         else
             output.WriteLine("stats: last frame drawn: none (headless)");
+        output.WriteLine(Summary(median));
     }
 }

@@ -5,6 +5,7 @@ using Steelhaul.Engine;
 using Steelhaul.Engine.Audio;
 using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Storage;
+using Steelhaul.Game.Content.Hud;
 
 namespace Steelhaul.Desktop.Host;
 
@@ -50,6 +51,8 @@ public sealed class GameSession
     /// <summary>Builds the runtime and its first scene; the window loop calls it once its sound device is up.</summary>
     public void Start(ISoundBackend? sound)
     {
+        // The HUD's pictures took half of the mission's build to paint; painted once, they load from here.
+        HudPictureCache.KeepIn(Path.Combine(Options.DataDirectory, "cache"));
         _runtime = new Runtime(new RuntimeOptions
         {
             Log = Log,

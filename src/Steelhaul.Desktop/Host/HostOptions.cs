@@ -34,8 +34,17 @@ public sealed record HostOptions
 
     public bool VSync { get; init; } = true;
 
-    /// <summary>4x multisampling: nearly free on a graphics card, a large share of the frame on software OpenGL.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>4x multisampling: nearly free on a graphics card, a large share of the frame on software OpenGL, so by
+    /// default it is on only where the driver is not a software rasteriser.</summary>
+    public MsaaChoice Msaa { get; init; } = MsaaChoice.Auto;
 
     public bool Stats { get; init; }
+}
+
+/// <summary>Whether the window multisamples: --msaa, --no-msaa, or neither (decided by the driver).</summary>
+public enum MsaaChoice
+{
+    Auto,
+    On,
+    Off,
 }

@@ -4,6 +4,7 @@ using Raylib_cs;
 using Steelhaul.Desktop.Backends;
 using Steelhaul.Desktop.Rendering;
 using Steelhaul.Desktop.UIDrawing;
+using Steelhaul.Engine.Platform;
 
 namespace Steelhaul.Desktop.Host;
 
@@ -15,21 +16,39 @@ public static partial class WindowRunner
 
     private const double FirstFrameSeconds = 1.0 / 60;
 
+    private static bool OpenWindow(bool msaa, bool vsync)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(1280, 720, "Steelhaul");
+        return Raylib.IsWindowReady();
+    }
+
     public static int Run(GameSession session)
     {
         var options = session.Options;
         RaylibLog.RouteTo(session.Log);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "Steelhaul");
-        if (!Raylib.IsWindowReady())
+        bool msaa = options.Msaa == MsaaChoice.On;
+        bool open = OpenWindow(msaa, options.VSync);
+        string? renderer = open ? GlDriver.Renderer() : null;
+        if (open && options.Msaa == MsaaChoice.Auto && !GlDriver.IsSoftware(renderer))
+        {
+            // The sample count is fixed when the window is made: a graphics card multisamples for next to nothing, so
+            // it gets a window with it. A software rasteriser keeps the first one and half the fragment work.
+            Raylib.CloseWindow();
+            msaa = true;
+            open = OpenWindow(msaa, options.VSync);
+        }
+        if (!open)
         {
             session.Log.Error("Could not open a window.");
             session.Stderr.WriteLine("steelhaul: could not open a window (is the display usable with OpenGL 3.3?); try --headless");
             return 1;
         }
+        session.Log.Info($"OpenGL renderer {MessageText.Quote(renderer ?? "unknown")}, multisampling {(msaa ? "4x" : "off")}");
+        session.Recorder?.SetWindow(renderer, msaa);
         try
         {
             // Escape is the game's back key, not a way out of the window.
@@ -99,6 +118,7 @@ public static partial class WindowRunner
             double drawMs = Stopwatch.GetElapsedTime(simulated).TotalMilliseconds - captureMs;
             timings.Add(frameMs, simulationMs, drawMs);
             recorder?.Add(frameMs, simulationMs, drawMs);
+            recorder?.FirstFrameDrawn();
         }
 
         if (screenshot is not null && !captured)

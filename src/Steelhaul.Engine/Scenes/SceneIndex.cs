@@ -3,16 +3,16 @@ namespace Steelhaul.Engine.Scenes;
 /// <summary>Every object of a scene in creation order, with look-up tables by tag and by name.</summary>
 internal sealed class SceneIndex
 {
-    private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SlotList> _byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SlotList> _byName = new(StringComparer.Ordinal);
 
-    public List<SceneObject> All { get; } = new();
+    public SlotList All { get; } = new(SlotList.Kind.All);
 
     public void Add(SceneObject o)
     {
         All.Add(o);
-        Bucket(_byTag, o.Tag).Add(o);
-        Bucket(_byName, o.Name).Add(o);
+        Bucket(_byTag, o.Tag, SlotList.Kind.Tag).Add(o);
+        Bucket(_byName, o.Name, SlotList.Kind.Name).Add(o);
     }
 
     public void Remove(SceneObject o)
@@ -26,27 +26,27 @@ internal sealed class SceneIndex
     {
         if (!Contains(o)) return;
         if (_byTag.TryGetValue(oldTag, out var t)) t.Remove(o);
-        Bucket(_byTag, newTag).Add(o);
+        Bucket(_byTag, newTag, SlotList.Kind.Tag).Add(o);
     }
 
     public void Rename(SceneObject o, string oldName, string newName)
     {
         if (!Contains(o)) return;
         if (_byName.TryGetValue(oldName, out var n)) n.Remove(o);
-        Bucket(_byName, newName).Add(o);
+        Bucket(_byName, newName, SlotList.Kind.Name).Add(o);
     }
 
     private bool Contains(SceneObject o) => o.Scene is not null && !o.IsDestroyed;
 
-    public List<SceneObject>? WithTag(string tag) => _byTag.TryGetValue(tag, out var l) ? l : null;
+    public SlotList? WithTag(string tag) => _byTag.TryGetValue(tag, out var l) ? l : null;
 
-    public List<SceneObject>? WithName(string name) => _byName.TryGetValue(name, out var l) ? l : null;
+    public SlotList? WithName(string name) => _byName.TryGetValue(name, out var l) ? l : null;
 
-    private static List<SceneObject> Bucket(Dictionary<string, List<SceneObject>> map, string key)
+    private static SlotList Bucket(Dictionary<string, SlotList> map, string key, SlotList.Kind kind)
     {
         if (!map.TryGetValue(key, out var list))
         {
-            list = new List<SceneObject>();
+            list = new SlotList(kind);
             map[key] = list;
         }
         return list;

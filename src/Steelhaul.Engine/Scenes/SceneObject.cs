@@ -58,6 +58,9 @@ public sealed partial class SceneObject
     /// <summary>Destruction has been asked for and will happen at the end of the frame (or after its delay).</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    // Where the scene's index keeps this object in each of its lists, so taking it out needs no search.
+    internal int PlaceInAll = -1, PlaceInTag = -1, PlaceInName = -1;
+
     /// <summary>Kept when scenes change.</summary>
     public bool SurvivesSceneChanges { get; internal set; }
 

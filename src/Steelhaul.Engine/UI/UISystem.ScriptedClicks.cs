@@ -76,7 +76,7 @@ public sealed partial class UISystem
         return FirstButton(_runtime.Scenes.Current.Index.WithName(name)) ?? FirstButton(_runtime.Scenes.Persistent.Index.WithName(name));
     }
 
-    private static Button? FirstButton(List<SceneObject>? objects)
+    private static Button? FirstButton(Scenes.SlotList? objects)
     {
         if (objects is null) return null;
         for (int i = 0; i < objects.Count; i++)

@@ -24,6 +24,8 @@ public sealed class BadInputTests : IDisposable
     [InlineData("--headless --dump .", "is a folder")]
     [InlineData("--headless --no-vsync", "--no-vsync")]
     [InlineData("--headless --no-msaa", "--no-msaa")]
+    [InlineData("--headless --msaa", "--msaa")]
+    [InlineData("--msaa --no-msaa", "contradict")]
     [InlineData("--headless --input does-not-exist.jsonl", "does-not-exist.jsonl")]
     [InlineData("store", "Required command")]
     [InlineData("store get", "'get'")]

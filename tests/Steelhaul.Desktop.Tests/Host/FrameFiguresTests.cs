@@ -47,4 +47,21 @@ public sealed class FrameFiguresTests
         Assert.Equal(1.0, recorder.MeanSimulationMs);
         Assert.Equal(2.0, recorder.MeanDrawMs);
     }
+
+    [Fact]
+    public void The_report_ends_in_one_summary_line_with_the_window_s_driver()
+    {
+        var recorder = new FrameRecorder(expectedFrames: 70);
+        recorder.SetWindow("llvmpipe (LLVM 19.1.1, 256 bits)", msaa: false);
+        for (int i = 0; i < FrameRecorder.WarmUpFrames + 10; i++) recorder.Add(10, 1, 9);
+        recorder.FirstFrameDrawn();
+        var output = new StringWriter();
+
+        recorder.WriteReport(output, new Steelhaul.Desktop.Rendering.RenderStats(1, 2, 3, 4), windowed: true);
+
+        string[] lines = output.ToString().TrimEnd().Split('\n');
+        Assert.Contains("stats: renderer: llvmpipe (LLVM 19.1.1, 256 bits), multisampling off", lines[0]);
+        Assert.StartsWith("stats: summary: 100.0 fps median, frame 10.00 ms median, 10.00 ms p95, simulation 1.00 ms, first frame ", lines[^1]);
+        Assert.EndsWith(", llvmpipe (LLVM 19.1.1, 256 bits), MSAA off", lines[^1].TrimEnd());
+    }
 }

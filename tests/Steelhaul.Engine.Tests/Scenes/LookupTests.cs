@@ -31,6 +31,41 @@ public class LookupTests
         Assert.Null(world.Runtime.FindByName("e3"));
     }
 
+    [Theory]
+    [InlineData(1)]     // a hole or two, left open until the next read
+    [InlineData(150)]   // enough holes to close them up while removing
+    public void Destroyed_objects_leave_the_look_ups_and_the_rest_keep_their_creation_order(int destroyed)
+    {
+        var made = new List<SceneObject>();
+        var world = TestWorld.Create(s =>
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                var o = s.CreateObject(i % 3 == 0 ? "shot" : "crate");
+                o.Tag = i % 2 == 0 ? "Enemy" : "Untagged";
+                made.Add(o);
+            }
+        });
+        var scene = world.Runtime.Scenes.Current;
+        int before = scene.AllObjects.Count - made.Count;
+        var gone = made.Where((_, i) => i % 2 == 1 || i < destroyed).Take(destroyed).ToHashSet();
+        foreach (var o in gone) world.Runtime.Destroy(o);
+        world.Frame();
+        var late = scene.CreateObject("shot");
+        late.Tag = "Enemy";
+        made.Add(late);
+
+        var kept = made.Where(o => !gone.Contains(o)).ToList();
+        Assert.Equal(kept, scene.AllObjects.Skip(before));
+        Assert.Equal(kept.Where(o => o.Tag == "Enemy"), world.Runtime.FindAllWithTag("Enemy"));
+        Assert.Same(kept.First(o => o.Name == "shot"), world.Runtime.FindByName("shot"));
+        foreach (var o in gone.Take(3))
+        {
+            o.Tag = "Enemy";  // a destroyed object's retag must not bring it back
+            Assert.DoesNotContain(o, world.Runtime.FindAllWithTag("Enemy"));
+        }
+    }
+
     [Fact]
     public void A_component_is_looked_up_on_the_object_then_on_active_descendants_depth_first()
     {

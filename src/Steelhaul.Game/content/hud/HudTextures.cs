@@ -75,7 +75,16 @@ internal static partial class HudTextures
 
     // Two runtimes building HUDs at once (tests do) paint each picture once and neither waits on the other's.
     private static Texture Cached(string key, Func<Texture> paint) =>
-        Cache.GetOrAdd(key, static (_, p) => new Lazy<Texture>(p), paint).Value;
+        Cache.GetOrAdd(key, static (k, p) => new Lazy<Texture>(() => LoadOrPaint(k, p)), paint).Value;
+
+    private static Texture LoadOrPaint(string key, Func<Texture> paint)
+    {
+        var files = HudPictureCache.Files;
+        if (files?.TryLoad(key) is { } kept) return kept;
+        var painted = paint();
+        files?.Save(key, painted);
+        return painted;
+    }
 
     /// <summary>An icon in its own colours with a soft dark edge, so it reads on light and dark alike.</summary>
     private static Texture Icon(string name, params (Func<Vector2, float> Shape, Vector4 Colour)[] parts) => Cached("HudIcon" + name, () =>
