@@ -63,6 +63,7 @@ public static class TruckRig
             GroundMask = ~(1 << RobotRig.Layer),
         });
         driving.Vehicle = vehicle;
+        root.AddComponent(new TruckShove { Body = body, Box = collider });
         driving.Wheels = WheelObjects(root);
         driving.BrakeLights = root.FindChild(TruckModel.BrakeLightsName)?.GetComponent<MeshRenderer>();
         driving.BrakeLightsOff = materials.BrakeLight;
