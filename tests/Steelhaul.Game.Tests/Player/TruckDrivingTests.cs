@@ -94,6 +94,9 @@ public class TruckDrivingTests
         Assert.True(high - low < 0.002f, $"{low:0.0000}..{high:0.0000}");
         Assert.Equal(6, m.Vehicle.GroundedWheels);
         Assert.True(m.Up.Y > 0.999f);
+        // Level: the three axles' springs share the weight so that none of them tips it.
+        float pitch = MathF.Asin(Math.Clamp(m.Truck.Forward.Y, -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(MathF.Abs(pitch) < 0.5f, $"pitched {pitch:0.00} degrees");
         var model = Steelhaul.Game.Content.Models.TruckModel.WheelHubs;
         for (int i = 0; i < model.Length; i++)
             Assert.True(Vector3.Distance(model[i], m.Truck.FindChild("Wheel" + i)!.LocalPosition) < 0.08f, $"wheel {i}");
