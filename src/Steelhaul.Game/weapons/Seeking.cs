@@ -33,7 +33,11 @@ internal static class Seeking
         }
         if (chatty) runtime.Log.Info(Describe(target) + " target ");
         target = closest;
-        if (target is not null) fasla = Vector3.Distance(runtime.FindWithTag(Tags.Player)!.Position, target.Position);
+        if (target is null) return;
+        // A shot that starts while neither form is out (a change begun the frame it left the muzzle) has no one to
+        // measure from: it flies on unpulled.
+        var player = runtime.FindWithTag(Tags.Player);
+        fasla = player is null ? float.PositiveInfinity : Vector3.Distance(player.Position, target.Position);
     }
 
     /// <summary>The frame half: drag the shot toward a point one unit above its target while that was in range.</summary>

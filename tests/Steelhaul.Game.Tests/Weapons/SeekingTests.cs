@@ -62,6 +62,20 @@ public class SeekingTests
     }
 
     [Fact]
+    public void A_shot_launched_while_no_player_is_out_flies_on_unpulled_without_an_error()
+    {
+        var arena = new Arena();
+        Enemy(arena, new Vector3(20, 0, 0));
+        arena.Player.SetActive(false); // a change under way: neither form is out
+        var shot = new MizzileMoveScript { speed = 0f, accuracy = 100f };
+        var missile = Launch(arena, shot, new Vector3(20, 0, 10));
+        var before = missile.Owner.Position;
+        arena.World.Frame();
+        Assert.Equal(before, missile.Owner.Position);
+        Assert.DoesNotContain(arena.World.LogLines, l => l.Contains("Error", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void Of_two_enemies_as_near_the_first_is_chosen_and_the_range_is_measured_from_the_player()
     {
         var arena = new Arena();
