@@ -136,6 +136,16 @@ public sealed partial class PhysicsBody
         SkipSweep = true;
     }
 
+    /// <summary>
+    /// Moves the body <paramref name="delta"/> further at once, without sweeping, and a MovePosition still waiting for
+    /// its step goes on from there: its target moves with the body (a shove from outside, not an undo of the game's own move).
+    /// </summary>
+    public void Shift(Vector3 delta)
+    {
+        Teleport(Owner.Position + delta);
+        if (MoveRequested) MoveTarget += delta;
+    }
+
     /// <summary>Takes the velocity change gathered since the last step (the world applies it to dynamic bodies).</summary>
     internal Vector3 TakePendingVelocityChange()
     {

@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     private int _queryMask;
     private bool _queryIgnoreTriggers;
     private PhysicsBody? _queryIgnore;
+    private bool _querySceneryOnly;
 
     /// <summary>
     /// The nearest shape along a ray within <paramref name="maxDistance"/>, on layers in <paramref name="layerMask"/>
@@ -57,6 +58,17 @@ public sealed partial class PhysicsWorld
         var n = -normal.ToNumerics();
         hit = new RayHit(pointB.ToNumerics(), n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -dir, lambda, shape.ReportObject, shape);
         return true;
+    }
+
+    /// <summary>
+    /// As <see cref="SphereCast(Vector3, float, Vector3, float, out RayHit, int, bool)"/>, but only scenery (shapes on
+    /// no body: walls, floors, parked cars) stops the sphere; bodies, moving or not, are passed through.
+    /// </summary>
+    public bool SphereCastScenery(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RayHit hit, int layerMask = ~0)
+    {
+        _querySceneryOnly = true;
+        try { return SphereCast(origin, radius, direction, maxDistance, out hit, layerMask); }
+        finally { _querySceneryOnly = false; }
     }
 
     /// <summary>Whether any shape on the masked layers overlaps the sphere.</summary>
@@ -119,6 +131,7 @@ public sealed partial class PhysicsWorld
         if (proxy is not Shape js || !_shapesById.TryGetValue(js.ShapeId, out var s)) return false;
         if (_queryIgnoreTriggers && s.IsTrigger) return false;
         if (_queryIgnore is not null && s.Host == _queryIgnore) return false;
+        if (_querySceneryOnly && s.Host is not null) return false;
         return (_queryMask & (1 << (s.Owner.Layer & 31))) != 0;
     }
 }

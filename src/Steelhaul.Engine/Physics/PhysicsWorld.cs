@@ -59,6 +59,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies in the world (for overlays and tests).</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Fixed steps the world has taken; during the physics-step calls it still names the last one, not the one to come.</summary>
+    public long StepCount => _stepIndex;
+
     /// <summary>Shapes in the world, scenery and bodies alike.</summary>
     public int ShapeCount => _shapesById.Count;
 

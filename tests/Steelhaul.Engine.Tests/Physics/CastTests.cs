@@ -70,6 +70,25 @@ public class CastTests
     }
 
     [Fact]
+    public void SphereCastScenery_passes_bodies_and_stops_at_the_wall_behind_them()
+    {
+        var (world, _, _) = Lane();
+        Box(world, new Vector3(2.5f, 0, 0), Vector3.One, b => b.IsKinematic = true, "kinematic");
+        Box(world, new Vector3(3.5f, 0, 0), new Vector3(0.5f, 1, 1), b => b.UseGravity = false, "dynamic");
+        world.Frame();
+        var physics = world.Runtime.Physics;
+
+        Assert.True(physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitX, 20f, out var any));
+        Assert.Equal("kinematic", any.Object.Name);
+        Assert.True(physics.SphereCastScenery(Vector3.Zero, 0.5f, Vector3.UnitX, 20f, out var scenery));
+        Assert.Equal("wall", scenery.Object.Name);
+        Assert.Equal(4.0f, scenery.Distance, 0.01f);
+        // The next plain cast is not left filtering.
+        Assert.True(physics.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitX, 20f, out any));
+        Assert.Equal("kinematic", any.Object.Name);
+    }
+
+    [Fact]
     public void Overlap_tests_find_the_objects_inside_a_sphere()
     {
         var (world, zone, wall) = Lane();

@@ -51,6 +51,23 @@ public class MovePositionTests
     }
 
     [Fact]
+    public void A_shift_carries_a_waiting_move_along_so_the_move_goes_on_from_the_new_place()
+    {
+        var world = TestWorld.Create();
+        var walker = Box(world, Vector3.Zero, Vector3.One, b => { b.IsKinematic = true; b.UseGravity = false; }, "walker");
+        Steps(world, 1);
+
+        Body(walker).MovePosition(new Vector3(0.1f, 0, 0));
+        Body(walker).Shift(new Vector3(0, 0, 2f));
+        Steps(world, 1);
+
+        Assert.Equal(0.1f, walker.Position.X, 0.001f);
+        Assert.Equal(2f, walker.Position.Z, 0.001f);
+        Steps(world, 3);
+        Assert.Equal(2f, walker.Position.Z, 0.001f);
+    }
+
+    [Fact]
     public void The_body_keeps_its_own_velocity_through_a_move()
     {
         var world = TestWorld.Create();

@@ -110,6 +110,8 @@ public class HudHotkeysTests
     [InlineData(true, InputNames.PadSwitch, "Trucktorobot")]
     [InlineData(true, InputNames.PadFire, "truckfire")]
     [InlineData(false, InputNames.PadFire, "Bullet")]
+    [InlineData(false, "R", "shooterRocket")]
+    [InlineData(true, "R", "truckrocket")]
     public void The_switch_and_fire_shortcuts_press_the_button_of_the_form_shown(bool truck, string input, string button)
     {
         var hud = Playing();

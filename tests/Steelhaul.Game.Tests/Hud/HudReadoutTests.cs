@@ -79,6 +79,7 @@ public class HudReadoutTests
     [Theory]
     [InlineData(ObjectNames.Bullet, "F")]
     [InlineData(MissionHud.ShooterRocket, "R")]
+    [InlineData(MissionHud.TruckRocket, "R")]
     [InlineData(MissionHud.PowerShot, "X")]
     [InlineData(MissionHud.JumpButton, "SPACE")]
     [InlineData(MissionHud.Running, "SHIFT")]

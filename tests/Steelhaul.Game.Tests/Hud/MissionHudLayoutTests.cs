@@ -1,3 +1,5 @@
+using System.Numerics;
+using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.UI;
 using Steelhaul.Game.Content.Hud;
 using Steelhaul.Game.Mission;
@@ -11,6 +13,7 @@ public class MissionHudLayoutTests
         { "MoveStick", typeof(OnScreenStick), 1 }, { "jumpbutton", typeof(OnScreenButton), 1 }, { "Bullet", typeof(Button), 1 },
         { "shooterRocket", typeof(Button), 1 }, { "Running", typeof(Button), 1 }, { "speedup", typeof(Button), 1 },
         { "speeddown", typeof(Button), 1 }, { "Mark", typeof(Image), 1 }, { "Trucktorobot", typeof(Button), 1 }, { "RobotToTruck", typeof(Button), 1 }, { "truckfire", typeof(Button), 1 },
+        { "truckrocket", typeof(Button), 1 },
         { "playerhealth", typeof(Slider), 1 }, { "healthText", typeof(Text), 1 }, { "Enemycounttext", typeof(Text), 1 },
         { "StageText", typeof(Text), 1 }, { "pausebtn", typeof(Button), 1 },
         { "ObjectiveText", typeof(Text), 1 }, { "okbtn", typeof(Button), 1 }, { "MIZZILESKIPbtn", typeof(Button), 1 },
@@ -97,6 +100,31 @@ public class MissionHudLayoutTests
         int hudTop = new[] { h.NavigationCanvas, h.MainPanel, h.RobotCanvas, h.TruckCanvas }.Max(c => c.SortOrder);
         foreach (var panel in new[] { h.ObjectivePanel, h.PausePanel, h.CompletePanel, h.FailedPanel })
             Assert.True(panel.GetComponent<Canvas>()!.SortOrder > hudTop, panel.Name);
+    }
+
+    [Fact]
+    public void The_trucks_pads_do_not_overlap_and_its_rocket_pad_looks_like_the_robots_beside_its_fire_button()
+    {
+        var hud = HudWorld.Create();
+        var h = hud.Hud;
+        h.TruckCanvas.Owner.SetActive(true);
+        hud.World.Frame();
+        var runtime = hud.World.Runtime;
+        var pads = new Control[] { h.SteerLeft, h.SteerRight, h.Gas, h.Brake, h.TruckToRobot, h.TruckFire, h.TruckRocket };
+        for (int i = 0; i < pads.Length; i++)
+            for (int j = i + 1; j < pads.Length; j++)
+            {
+                var a = pads[i].ScreenRect(runtime);
+                var b = pads[j].ScreenRect(runtime);
+                Assert.False(a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom, $"{pads[i].Owner.Name} overlaps {pads[j].Owner.Name}");
+            }
+
+        Texture? Face(Control c, string part) => c.Owner.FindChild(part)?.GetComponent<Image>()?.Texture as Texture;
+        Assert.Same(Face(h.ShooterRocket, "Face"), Face(h.TruckRocket, "Face"));
+        Assert.Same(Face(h.ShooterRocket, "Icon"), Face(h.TruckRocket, "Icon"));
+        Assert.Equal(h.ShooterRocket.ScreenRect(runtime).Width, h.TruckRocket.ScreenRect(runtime).Width);
+        var fire = h.TruckFire.ScreenRect(runtime).Center;
+        Assert.True(Vector2.Distance(fire, h.TruckRocket.ScreenRect(runtime).Center) < 160f, "the rocket pad is within a thumb's reach of fire");
     }
 
     [Fact]

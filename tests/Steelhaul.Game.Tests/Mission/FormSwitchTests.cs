@@ -10,6 +10,7 @@ using Steelhaul.Game.Content.Rigs;
 using Steelhaul.Game.Enemies;
 using Steelhaul.Game.Mission;
 using Steelhaul.Game.Tests.Support;
+using Steelhaul.Game.Weapons;
 
 namespace Steelhaul.Game.Tests.Mission;
 
@@ -220,6 +221,39 @@ public class FormSwitchTests
         Assert.True(c.Truck.GetComponent<PhysicsBody>()!.IsKinematic);
         Assert.All(c.Truck.Children, part => Assert.False(part.ActiveSelf));
         Assert.Contains(m.Runtime.Scenes.Current.AllObjects, o => o.Name == TruckWreck.Name && o.ActiveInHierarchy);
+        Assert.Empty(m.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void R_fires_a_rocket_from_the_forms_muzzle_that_seeks_a_soldier_off_its_line_and_wrecks_him(bool truck)
+    {
+        var m = Playing();
+        var c = Main;
+        if (truck)
+        {
+            c.RobotToTruck();
+            m.World.ScaledSeconds(3.1);
+        }
+        var vehicle = truck ? c.Truck! : c.Robot!;
+        m.World.Seconds(1);
+        // One of the stage's soldiers, nearest of them all, 18 m ahead and 3 m to the right of the line the gun fires along.
+        var soldier = m.Runtime.Scenes.Current.AllObjects.First(o => o.ActiveInHierarchy && o.GetComponent<enemyhealth>() is not null);
+        var right = Vector3.Cross(Mathx.Up, vehicle.Forward with { Y = 0 });
+        var spot = (vehicle.Position + Vector3.Normalize(vehicle.Forward with { Y = 0 }) * 18f + Vector3.Normalize(right) * 3f) with { Y = 0 };
+        soldier.GetComponent<PhysicsBody>()!.Shift(spot - soldier.Position);
+        var gun = vehicle.GetComponentInChildren<ShootingExample>()!;
+        Assert.True(gun.Enabled);
+        int kills = m.Runtime.Settings.GetInt("totalenemy");
+
+        m.World.Tap(Key.R);
+        Assert.True(m.World.Until(() => m.Runtime.FindAllWithTag("PRocket").Length > 0, 30), "no rocket");
+        var rocket = m.Runtime.FindAllWithTag("PRocket").Single();
+        Assert.True(Vector3.Distance(rocket.Position, gun.spawnPoint!.Position) < 2f, $"{rocket.Position} from {gun.spawnPoint.Position}");
+
+        Assert.True(m.World.Until(() => !soldier.Exists() || !soldier.ActiveInHierarchy, 300), "the soldier was not struck");
+        Assert.Equal(kills + 1, m.Runtime.Settings.GetInt("totalenemy"));
         Assert.Empty(m.Errors);
     }
 

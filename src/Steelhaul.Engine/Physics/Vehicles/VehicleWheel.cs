@@ -17,6 +17,12 @@ public sealed class VehicleWheel
     /// <summary>How far the hub can drop below <see cref="Mount"/>: the spring's full length.</summary>
     public float SuspensionTravel { get; set; } = 0.4f;
 
+    /// <summary>
+    /// This wheel's share of the vehicle's spring and damper rates: axles that carry more of the weight (those nearer the
+    /// centre of mass on a vehicle with more axles behind it than ahead) get stiffer springs, so it rests level.
+    /// </summary>
+    public float Stiffness { get; set; } = 1f;
+
     /// <summary>Turned by the steering.</summary>
     public bool Steered { get; set; }
 

@@ -220,7 +220,7 @@ public sealed class WheeledVehicle : Component
 
         // Spring and damper along the body's up; the ground only pushes, never pulls.
         float compression = w.SuspensionTravel - w.SuspensionLength;
-        float load = MathF.Max(0f, Spring * compression - Damper * Vector3.Dot(pointVelocity, up));
+        float load = MathF.Max(0f, w.Stiffness * (Spring * compression - Damper * Vector3.Dot(pointVelocity, up)));
         w.Load = load;
 
         var heading = w.SteerAngle != 0f ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, w.SteerAngle)) : forward;

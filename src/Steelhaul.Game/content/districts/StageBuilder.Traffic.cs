@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Models;
+using Steelhaul.Game.Player;
 
 namespace Steelhaul.Game.Content.Districts;
 
@@ -40,7 +41,8 @@ public sealed partial class StageBuilder
             var route = Loop(routes, $"Lane {i} {j}", i, j, StageGrid.DrivingLane, Chamfer, clockwise: true);
             var paint = _kit.CarBodies[_random.Next(_kit.CarBodies.Length)];
             var car = StreetCarModel.Build(_scene, _kit.Materials, paint, _kit.CarGlass, $"Vehicle {k + 1}", isStatic: false, parent: walking);
-            car.AddComponent(new TrafficMover { Route = route, Speed = Range(6f, 9f), StartFraction = Range(0f, 1f) });
+            var mover = car.AddComponent(new TrafficMover { Route = route, Speed = Range(6f, 9f), StartFraction = Range(0f, 1f) });
+            car.AddComponent(new Pushable { Mover = mover, HalfSize = new Vector2(0.95f, 2f), SweepHeight = 0.9f, Mass = 1200f, Friction = 8f });
         }
     }
 

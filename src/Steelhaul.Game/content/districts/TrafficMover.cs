@@ -7,7 +7,8 @@ namespace Steelhaul.Game.Content.Districts;
 
 /// <summary>
 /// Moves a walker or a car round a closed loop of route points (the children of <see cref="Route"/>), facing the way
-/// it goes, with an optional bob for footsteps. No physics; it holds still while the game is over.
+/// it goes, with an optional bob for footsteps, and as far off the loop as a shove has left it. No physics; it holds
+/// still while the game is over.
 /// </summary>
 public sealed class TrafficMover : Component
 {
@@ -33,6 +34,9 @@ public sealed class TrafficMover : Component
     public float StepsPerUnit { get; set; } = 1.4f;
 
     public float LoopLength => _length;
+
+    /// <summary>Where a shove has put it beside its loop; it is carried along the loop (see <c>Pushable</c>).</summary>
+    public Vector3 Offset { get; set; }
 
     protected override void OnStart()
     {
@@ -70,6 +74,7 @@ public sealed class TrafficMover : Component
         float span = _distances[_segment + 1] - _distances[_segment];
         var p = span > 0f ? Vector3.Lerp(a, b, (_at - _distances[_segment]) / span) : a;
         p.Y = _ground;
+        p += Offset with { Y = 0 };
         if (BobHeight > 0f) p.Y += BobHeight * MathF.Abs(MathF.Sin(_at * StepsPerUnit * MathF.PI));
         var heading = b - a;
         heading.Y = 0;

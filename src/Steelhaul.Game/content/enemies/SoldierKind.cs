@@ -7,6 +7,7 @@ using Steelhaul.Game.Content.Effects;
 using Steelhaul.Game.Content.Models;
 using Steelhaul.Game.Content.Skins;
 using Steelhaul.Game.Enemies;
+using Steelhaul.Game.Player;
 using Steelhaul.Game.Weapons;
 
 namespace Steelhaul.Game.Content.Enemies;
@@ -53,6 +54,8 @@ public sealed class SoldierKind : EnemyKind
         enemy.AddComponent(new Animator { Controller = _controller });
         enemy.AddComponent(new PhysicsBody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
         enemy.AddComponent(new CapsuleShape { Radius = CapsuleRadius, Height = SoldierModel.Height, Center = new Vector3(0, SoldierModel.Height / 2, 0) });
+        // The truck shoves him aside rather than stopping against him; swept at the knees, so low walls stop him too.
+        enemy.AddComponent(new Pushable { HalfSize = new Vector2(CapsuleRadius), SweepHeight = 0.9f, Mass = 250f });
     }
 
     /// <summary>

@@ -22,7 +22,7 @@ public sealed class HudHotkeys : Component
     public static readonly IReadOnlyList<HotkeyBinding> Table = new HotkeyBinding[]
     {
         new(new[] { Key.F, Key.LeftControl }, new[] { ObjectNames.Bullet, MissionHud.TruckFire }, Pad: InputNames.PadFire),
-        new(new[] { Key.R }, new[] { MissionHud.ShooterRocket }),
+        new(new[] { Key.R }, new[] { MissionHud.ShooterRocket, MissionHud.TruckRocket }),
         new(new[] { Key.X }, new[] { MissionHud.PowerShot }),
         new(new[] { Key.Space }, new[] { MissionHud.JumpButton }, InputNames.Jump),
         new(new[] { Key.LeftShift }, new[] { MissionHud.Running }),

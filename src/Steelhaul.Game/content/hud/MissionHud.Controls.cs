@@ -14,7 +14,7 @@ public static partial class MissionHud
     private static readonly Vector2 SpeedPill = new(116, 34);
 
     private readonly record struct TruckControls(Canvas Canvas, OnScreenButton Left, OnScreenButton Right, OnScreenButton Gas,
-        OnScreenButton Brake, Button ToRobot, Button Fire);
+        OnScreenButton Brake, Button ToRobot, Button Fire, Button Rocket);
 
     /// <summary>
     /// The robot's controls: the move stick bottom-left; bottom-right the big fire button with jump, rocket and run around it
@@ -76,7 +76,8 @@ public static partial class MissionHud
     }
 
     /// <summary>
-    /// The truck's controls: steering arrows bottom-left, gas and brake pedals bottom-right, fire and the change back above them.
+    /// The truck's controls: steering arrows bottom-left, gas and brake pedals bottom-right, fire and the change back above
+    /// them, and the rocket left of the fire button, clear of the brake.
     /// Stored as an inactive object with its canvas drawn: the switch to the truck activates it, and a resume after a
     /// pause, which draws every control canvas again, cannot put its pads over the robot's.
     /// </summary>
@@ -98,7 +99,11 @@ public static partial class MissionHud
         var fire = RoundPad(scene, root, TruckFire, new Button(), BottomRight, new Vector2(-250, -252), 100,
             HudTextures.FireFace(), HudTextures.Crosshair(), 0.48f);
 
-        return new TruckControls(canvas, left, right, gas, brake, toRobot, fire);
+        // The robot's rocket pad, as the thumb knows it.
+        var rocket = RoundPad(scene, root, TruckRocket, new Button(), BottomRight, new Vector2(-384, -232), 102,
+            HudTextures.RocketFace(), HudTextures.Rocket(), 0.56f);
+
+        return new TruckControls(canvas, left, right, gas, brake, toRobot, fire, rocket);
     }
 
     private static OnScreenButton Pedal(Scene scene, SceneObject root, string name, string input, string caption, Skin skin, Vector2 centre, Vector2 size)

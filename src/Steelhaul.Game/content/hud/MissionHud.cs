@@ -27,6 +27,7 @@ public static partial class MissionHud
     public const string Brake = "brakepedal";
     public const string TruckToRobot = "Trucktorobot";
     public const string TruckFire = "truckfire";
+    public const string TruckRocket = "truckrocket";
 
     public const string NavigationCanvas = "navigationcanvas";
 
@@ -99,7 +100,7 @@ public static partial class MissionHud
             ShooterRocket = robot.Rocket, Running = robot.Run, SpeedUp = robot.SpeedUp, SpeedDown = robot.SpeedDown, Mark = robot.Mark,
             PowerGauge = robot.Power, PowerShot = robot.PowerShot, RobotToTruck = robot.ToTruck,
             TruckCanvas = truck.Canvas, SteerLeft = truck.Left, SteerRight = truck.Right, Gas = truck.Gas, Brake = truck.Brake,
-            TruckToRobot = truck.ToRobot, TruckFire = truck.Fire,
+            TruckToRobot = truck.ToRobot, TruckFire = truck.Fire, TruckRocket = truck.Rocket,
             NavigationCanvas = nav.Canvas, Navigation = nav.Overlay,
             MainPanel = main.Canvas, PlayerHealth = main.Health, HealthText = main.HealthText, EnemyCountText = main.Kills,
             StageText = main.Stage, PauseButton = main.Pause, Hotkeys = main.Hotkeys, TimerPanel = main.TimerPanel, TimerText = main.Timer,

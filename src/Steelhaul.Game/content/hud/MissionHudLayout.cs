@@ -38,6 +38,7 @@ public sealed class MissionHudLayout
     public required OnScreenButton Brake { get; init; }
     public required Button TruckToRobot { get; init; }
     public required Button TruckFire { get; init; }
+    public required Button TruckRocket { get; init; }
 
     public required Canvas NavigationCanvas { get; init; }
     public required NavigationOverlay Navigation { get; init; }

@@ -26,7 +26,7 @@ public static class TruckRig
 
     public const float Mass = 8000f;
 
-    /// <summary>Spring rate of each wheel; under the truck's weight each spring is in by <see cref="StaticSag"/>.</summary>
+    /// <summary>Mean spring rate of the wheels; under the truck's weight each spring is in by <see cref="StaticSag"/>.</summary>
     public const float Spring = 90_000f;
 
     public const float SuspensionTravel = 0.35f;
@@ -63,6 +63,7 @@ public static class TruckRig
             GroundMask = ~(1 << RobotRig.Layer),
         });
         driving.Vehicle = vehicle;
+        root.AddComponent(new TruckShove { Body = body, Box = collider });
         driving.Wheels = WheelObjects(root);
         driving.BrakeLights = root.FindChild(TruckModel.BrakeLightsName)?.GetComponent<MeshRenderer>();
         driving.BrakeLightsOff = materials.BrakeLight;
@@ -83,6 +84,7 @@ public static class TruckRig
     private static VehicleWheel[] Wheels()
     {
         var hubs = TruckModel.WheelHubs;
+        var stiffness = LevelStiffness(hubs);
         var wheels = new VehicleWheel[hubs.Length];
         for (int i = 0; i < hubs.Length; i++)
         {
@@ -91,12 +93,35 @@ public static class TruckRig
             {
                 Mount = hubs[i] + Vector3.UnitY * (SuspensionTravel - StaticSag),
                 Radius = TruckModel.WheelRadius,
+                Stiffness = stiffness[i],
                 SuspensionTravel = SuspensionTravel,
                 Steered = front,
                 Driven = !front,
             };
         }
         return wheels;
+    }
+
+    /// <summary>
+    /// Each wheel's share of the mean spring rate so that, with every spring in by the same sag, the loads hold the
+    /// weight and balance about the centre of mass (the origin): loads that grow evenly along the truck, a + b·z,
+    /// with Σ(a + b·z) = n and Σ(a + b·z)·z = 0. Equal springs would let the three axles, two of them behind the
+    /// centre, tip the nose down.
+    /// </summary>
+    internal static float[] LevelStiffness(IReadOnlyList<Vector3> hubs)
+    {
+        int n = hubs.Count;
+        float sum = 0f, squares = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            sum += hubs[i].Z;
+            squares += hubs[i].Z * hubs[i].Z;
+        }
+        float a = squares > 0f ? n / (n - sum * sum / squares) : 1f;
+        float b = squares > 0f ? -a * sum / squares : 0f;
+        var shares = new float[n];
+        for (int i = 0; i < n; i++) shares[i] = a + b * hubs[i].Z;
+        return shares;
     }
 
     private static SceneObject[] WheelObjects(SceneObject root)

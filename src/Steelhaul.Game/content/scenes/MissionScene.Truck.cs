@@ -17,7 +17,7 @@ public static partial class MissionScene
     public static readonly Vector3 TruckMuzzle = new(0, 3.75f, 3.4f);
 
     /// <summary>
-    /// The truck as a fighting form: the robot's own bullets from a gun on the cab roof, a health of its own reading the
+    /// The truck as a fighting form: the robot's own bullets and rockets from a gun on the cab roof, a health of its own reading the
     /// mission's one armour value, and its own wreck; the two switch buttons; and the form table's robot column from the
     /// first frame (the truck's camera is an inactive object, like its controls).
     /// </summary>
@@ -44,6 +44,7 @@ public static partial class MissionScene
             projectileRocket = templates.Rocket,
             spawnPoint = muzzle,
             bulletFire = hud.TruckFire,
+            RocketFire = hud.TruckRocket,
         });
         root.AddComponent(new playerhealth { health = 100, Splitcar = TruckWreck.Build(materials, skins) });
         root.AddComponent(new HitSensor { Indicator = hud.HitIndicator });
