@@ -18,7 +18,10 @@ it jumps, and the slam reaches over the wall. A wreck's pieces
 then fall far from the robot; the robot wading through them is the one place where two runs of the same script part
 ways (the pieces' tumbling does not repeat exactly from run to run), so a script that keeps clear replays the same.
 
-Usage: tools/autopilot.py STAGE_NUMBER SEED OUT.jsonl [MAX_STRETCHES] [RESUME.jsonl] [--bullets | --rockets]
+With --from-start each run begins at the game's first scene, the splash, instead of the mission: give it a RESUME script
+that leads through the menus into the mission and presses its OK.
+
+Usage: tools/autopilot.py STAGE_NUMBER SEED OUT.jsonl [MAX_STRETCHES] [RESUME.jsonl] [--bullets | --rockets] [--from-start]
 """
 import json
 import math
@@ -27,6 +30,7 @@ import subprocess
 import sys
 import tempfile
 
+FROM_START = False  # --from-start: the run begins at the game's first scene (the resume script leads to the mission)
 GAME = ["dotnet", "run", "--project", "src/Steelhaul.Desktop", "-c", "Release", "--no-build", "--"]
 STRETCH = 30        # frames per decision
 GRID = 48.0         # street pitch of every district
@@ -50,7 +54,7 @@ def run(events, frames, stage, seed, work):
     with open(script, "w") as f:
         for e in events:
             f.write(json.dumps(e) + "\n")
-    out = subprocess.run(GAME + ["--headless", "--scene", "Mission", "--frames", str(frames), "--seed", str(seed), "--data-dir", data,
+    out = subprocess.run(GAME + ["--headless"] + ([] if FROM_START else ["--scene", "Mission"]) + ["--frames", str(frames), "--seed", str(seed), "--data-dir", data,
                                  "--input", script, "--dump", dump], capture_output=True, text=True)
     with open(dump) as f:
         return json.load(f), out.stdout
@@ -175,9 +179,11 @@ def drag(events, frame, degrees):
 
 
 def main(argv):
+    global FROM_START
     bullets = "--bullets" in argv
     rockets = "--rockets" in argv
-    argv = [a for a in argv if a not in ("--bullets", "--rockets")]
+    FROM_START = "--from-start" in argv
+    argv = [a for a in argv if a not in ("--bullets", "--rockets", "--from-start")]
     if len(argv) < 3:
         print(__doc__.strip().splitlines()[-1], file=sys.stderr)
         return 2
