@@ -64,9 +64,11 @@ internal static class CombatBench
         int firedBefore = fired;
         long vehicleBefore = vehicle?.AllocatedBytes ?? 0;
         driven = 0f;
+        var share = PhysicsShare.Start(runtime.Physics);
         stats.Measure(frames, Frame);
         stats.Print($"combat, stage {stage}{(truck ? ", in the truck" : "")}: {enemies.Length} soldiers in range, {shotsInFlight} player shots in flight, " +
                     $"{runtime.FindAllWithTag("EBullet").Length} enemy shots in flight at the end");
+        share.Print();
         if (vehicle is not null)
         {
             Console.WriteLine($"  truck drove           {driven:F0} m while measured, {vehicle.SpeedKmh:F1} km/h at the end, {vehicle.GroundedWheels} wheels down, " +

@@ -67,10 +67,12 @@ internal static class FrameLoopBench
 
         var stats = new FrameStats(frames);
         long libraryBefore = runtime.Physics.LibraryAllocatedBytes;
+        var share = PhysicsShare.Start(runtime.Physics);
         stats.Measure(frames, () => runtime.Frame(dt));
         stats.Print($"frame loop: {runtime.Scenes.Current.AllObjects.Count} objects, {runtime.FrameCallCount} per-frame components, {runtime.Routines.Count} routines waiting");
         double library = (runtime.Physics.LibraryAllocatedBytes - libraryBefore) / (double)frames;
         Console.WriteLine($"  of which in Jitter   {library:F1} bytes");
+        share.Print();
     }
 
     private static void Build(Scene scene)

@@ -30,6 +30,7 @@ internal static class MissionBench
 
         var stats = new FrameStats(frames);
         long libraryBefore = runtime.Physics.LibraryAllocatedBytes;
+        var share = PhysicsShare.Start(runtime.Physics);
         stats.Measure(frames, () =>
         {
             store.SetInt("margaya", 1);
@@ -40,6 +41,7 @@ internal static class MissionBench
                     $"{runtime.FindAllWithTag("Enemy").Length} enemies, {runtime.FrameCallCount} per-frame components, time scale {runtime.Time.TimeScale}");
         double library = (runtime.Physics.LibraryAllocatedBytes - libraryBefore) / (double)frames;
         Console.WriteLine($"  of which in Jitter   {library:F1} bytes");
+        share.Print();
         Console.WriteLine($"  scene build          {run.BuildMilliseconds:F0} ms");
     }
 }

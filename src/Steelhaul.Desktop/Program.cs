@@ -2,6 +2,8 @@ using System.Runtime.InteropServices;
 using Steelhaul.Desktop.CommandLine;
 
 // Ctrl+C or a polite kill ends the run like a quit, so the dump and the figures are still written; a second one ends it at once.
+// SQLite's loading overlaps the command line's parsing; the game and the store commands open the store next.
+_ = Task.Run(Steelhaul.Engine.Storage.SettingsStore.WarmUp);
 using var stop = new CancellationTokenSource();
 void Stop(PosixSignalContext context)
 {

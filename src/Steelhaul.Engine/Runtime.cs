@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Audio;
+using Steelhaul.Engine.Effects;
 using Steelhaul.Engine.Input;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Platform;
@@ -40,6 +41,7 @@ public sealed partial class Runtime
         Input = new InputState();
         Physics = new PhysicsWorld(this);
         UI = new UISystem(this);
+        Effects = new EffectIndex();
         Sound = new SoundSystem(this, options.SoundBackend);
         Scenes = new SceneManager(this);
     }
@@ -52,6 +54,7 @@ public sealed partial class Runtime
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
     public UISystem UI { get; }
+    public EffectIndex Effects { get; }
     public SoundSystem Sound { get; }
     public SceneManager Scenes { get; }
 

@@ -39,7 +39,7 @@ public sealed class FrameRecorder
     /// <summary>The window's GL driver and whether it multisamples, for the report.</summary>
     public void SetWindow(string? renderer, bool msaa) => (_renderer, _msaa) = (renderer ?? "unknown", msaa);
 
-    /// <summary>Notes the time from the process's start to now, the first time it is called.</summary>
+    /// <summary>Notes the time from the process's start to now, the first time it is called (headless: after the first frame).</summary>
     public void FirstFrameDrawn()
     {
         if (_firstFrameSeconds is not null) return;
@@ -98,9 +98,11 @@ public sealed class FrameRecorder
         var c = CultureInfo.InvariantCulture;
         if (_renderer is not null)
             output.WriteLine($"stats: renderer: {_renderer}, multisampling {(_msaa == true ? "4x" : "off")}");
-        if (_firstFrameSeconds is { } first)
-            output.WriteLine(string.Format(c, "stats: launch to first drawn frame s: {0:0.000}", first));
+        if (windowed && _firstFrameSeconds is { } drawn)
+            output.WriteLine(string.Format(c, "stats: launch to first drawn frame s: {0:0.000}", drawn));
         output.WriteLine($"stats: frames measured: {FramesMeasured} (of {FramesSeen}; the first {WarmUpFrames} are warm-up and not measured)");
+        if (!windowed && _firstFrameSeconds is { } first)
+            output.WriteLine(string.Format(c, "stats: launch to first frame s: {0:0.000}", first));
         if (FramesMeasured == 0)
         {
             output.WriteLine($"stats: no figures: the run needs more than {WarmUpFrames} frames");

@@ -17,6 +17,7 @@ public static class HeadlessRunner
             long start = Stopwatch.GetTimestamp();
             script.BeforeFrame();
             runtime.Frame(frameSeconds);
+            if (runtime.Time.FrameCount == 1) recorder?.FirstFrameDrawn();
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             recorder?.Add(ms, ms, 0);
         }

@@ -31,27 +31,5 @@ public sealed partial class SceneRenderer
         _trails.Clear();
     }
 
-    private void FindEffects(Scene scene)
-    {
-        // The engine keeps no list of effects; walking the objects by index is cheap and allocates nothing.
-        var objects = scene.AllObjects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.ActiveInHierarchy) continue;
-            var components = o.Components;
-            for (int j = 0; j < components.Count; j++)
-            {
-                var c = components[j];
-                if (c is ParticleEffect p)
-                {
-                    if (p.IsActiveAndEnabled && p.ParticleCount > 0) _particleEffects.Add(p);
-                }
-                else if (c is TrailEffect t && t.IsActiveAndEnabled && t.PointCount > 1)
-                {
-                    _trails.Add(t);
-                }
-            }
-        }
-    }
+    private void FindEffects(Scene scene) => _runtime.Effects.Collect(scene, _particleEffects, _trails);
 }

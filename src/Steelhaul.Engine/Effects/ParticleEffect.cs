@@ -103,8 +103,16 @@ public sealed partial class ParticleEffect : Component
         if (PlayOnCreate) Play();
     }
 
+    // Place in the runtime's effect index while switched on.
+    internal int IndexPlace = -1;
+
+    protected override void OnEnabled() => Owner.Runtime?.Effects.Add(this);
+
+    protected override void OnDisabled() => Owner.Runtime?.Effects.Remove(this);
+
     protected override void OnCloned()
     {
+        IndexPlace = -1;
         _particles = null;
         _count = 0;
         _emitting = false;

@@ -53,10 +53,20 @@ public sealed class TrailEffect : Component
 
     protected override void OnCreate() => EnsureBuffer();
 
-    protected override void OnDisabled() => Clear();
+    // Place in the runtime's effect index while switched on.
+    internal int IndexPlace = -1;
+
+    protected override void OnEnabled() => Owner.Runtime?.Effects.Add(this);
+
+    protected override void OnDisabled()
+    {
+        Clear();
+        Owner.Runtime?.Effects.Remove(this);
+    }
 
     protected override void OnCloned()
     {
+        IndexPlace = -1;
         _ring = null;
         Clear();
     }

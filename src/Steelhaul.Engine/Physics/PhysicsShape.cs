@@ -27,6 +27,7 @@ public abstract class PhysicsShape : Component
     internal bool GeometryDirty;
     internal bool InTriggerList;
     internal int TrackedIndex = -1;
+    internal bool MoveNoted;
     internal int TriggerIndex = -1;
     internal int ChainVersion;
     internal SceneObject? ChainParent;
@@ -98,6 +99,7 @@ public abstract class PhysicsShape : Component
         GeometryDirty = false;
         InTriggerList = false;
         TrackedIndex = -1;
+        MoveNoted = false;
         TriggerIndex = -1;
         ChainParent = null;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2.Dynamics;
 using Steelhaul.Engine.Scenes;
@@ -220,6 +221,7 @@ public sealed partial class PhysicsWorld
         _receivers.Clear();
         var components = receiver.Components;
         for (int i = 0; i < components.Count; i++) _receivers.Add(components[i]);
+        long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < _receivers.Count; i++)
         {
             var c = _receivers[i];
@@ -227,6 +229,7 @@ public sealed partial class PhysicsWorld
             if (collision is not null) Component.DeliverCollisionStart(c, collision);
             else Component.DeliverTriggerStart(c, triggerOther!);
         }
+        _gameCallTicks += Stopwatch.GetTimestamp() - start;
         _receivers.Clear();
     }
 }

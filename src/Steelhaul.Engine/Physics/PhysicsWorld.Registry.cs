@@ -217,6 +217,7 @@ public sealed partial class PhysicsWorld
         {
             shape.TrackedIndex = _tracked.Count;
             _tracked.Add(shape);
+            shape.Owner.AddPoseWatchers(1);
         }
         if (shape.IsTrigger) AddTrigger(shape, id);
     }
@@ -230,6 +231,7 @@ public sealed partial class PhysicsWorld
         {
             SwapRemove(_tracked, shape.TrackedIndex, static (s, i) => s.TrackedIndex = i);
             shape.TrackedIndex = -1;
+            shape.Owner.AddPoseWatchers(-1);
         }
         if (shape.InTriggerList) RemoveTrigger(shape);
     }

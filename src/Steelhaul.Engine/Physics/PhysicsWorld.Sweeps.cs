@@ -24,6 +24,17 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private Vector3 SweepMove(PhysicsBody body, Vector3 from, Vector3 to, float dt)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var reached = Sweep(body, from, to, dt);
+        SweepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        return reached;
+    }
+
+    /// <summary>Stopwatch ticks in placement sweeps (Jitter's tree sweeps that our layer asks for), part of <see cref="LayerTicks"/>.</summary>
+    internal long SweepTicks { get; private set; }
+
+    private Vector3 Sweep(PhysicsBody body, Vector3 from, Vector3 to, float dt)
+    {
         var delta = to - from;
         float distance = delta.Length();
         if (distance < 1e-6f) return to;

@@ -6,6 +6,8 @@ namespace Steelhaul.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _driven = new();
+    private readonly List<SceneObject> _movedObjects = new();
+    private readonly List<PhysicsShape> _movedShapes = new();
 
     /// <summary>
     /// Sum of the pose versions from <paramref name="obj"/> up to <paramref name="stopAt"/> (excluded). A change means
@@ -31,18 +33,56 @@ public sealed partial class PhysicsWorld
         shape.ChainParent = shape.Owner.Parent;
     }
 
+    /// <summary>A watched object (or one above a watched shape) was moved, turned, scaled or reparented.</summary>
+    internal void NoteMoved(SceneObject obj) => _movedObjects.Add(obj);
+
     /// <summary>Before Jitter steps: direct placements, moves, pushes, then scenery and child shapes that moved.</summary>
     private void SyncIn(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++) SyncBodyIn(_bodies[i], dt);
-        for (int i = 0; i < _tracked.Count; i++)
+        // Only shapes below an object that moved can have changed; they are checked in the watch list's order, as a full scan would.
+        CollectMovedShapes();
+        for (int i = 0; i < _movedShapes.Count; i++)
         {
-            var s = _tracked[i];
+            var s = _movedShapes[i];
+            s.MoveNoted = false;
+            if (s.TrackedIndex < 0) continue;
             if (s.Owner.Parent != s.ChainParent) QueueShape(s, geometry: true); // reparented: maybe another body now
             else if (ChainVersion(s.Owner, s.Host?.Owner) != s.ChainVersion) Reshape(s);
         }
+        _movedShapes.Clear();
         Flush();
     }
+
+    private void CollectMovedShapes()
+    {
+        for (int i = 0; i < _movedObjects.Count; i++)
+        {
+            var obj = _movedObjects[i];
+            obj.PoseNoted = false;
+            CollectWatched(obj);
+        }
+        _movedObjects.Clear();
+        if (_movedShapes.Count > 1) _movedShapes.Sort(ByTrackedIndex);
+    }
+
+    private void CollectWatched(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is PhysicsShape { TrackedIndex: >= 0, MoveNoted: false } s)
+            {
+                s.MoveNoted = true;
+                _movedShapes.Add(s);
+            }
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].PoseWatchers > 0) CollectWatched(children[i]);
+    }
+
+    private static readonly Comparison<PhysicsShape> ByTrackedIndex = static (a, b) => a.TrackedIndex.CompareTo(b.TrackedIndex);
 
     private void SyncBodyIn(PhysicsBody body, float dt)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -56,6 +57,16 @@ public sealed partial class PhysicsWorld
 
     private long _callbackBytes;
 
+    /// <summary>
+    /// Stopwatch ticks of the fixed steps spent in this layer (syncing, queues, trigger search, contact reports; the
+    /// game's collision calls left out) and inside Jitter's own steps: the first over the second is what the layer costs.
+    /// </summary>
+    internal long LayerTicks { get; private set; }
+
+    internal long LibraryStepTicks { get; private set; }
+
+    private long _gameCallTicks;
+
     /// <summary>Bodies in the world (for overlays and tests).</summary>
     public int BodyCount => _bodies.Count;
 
@@ -82,6 +93,7 @@ public sealed partial class PhysicsWorld
     /// <summary>One fixed step: mirror moved objects into bodies, step the world, copy poses back, dispatch collision starts.</summary>
     internal void Step(float dt)
     {
+        long start = Stopwatch.GetTimestamp(), gameCalls = _gameCallTicks;
         Flush();
         if (_world is null) return;
         _stepIndex++;
@@ -91,8 +103,11 @@ public sealed partial class PhysicsWorld
         SyncIn(dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
         long ours = _callbackBytes;
+        long jitterStart = Stopwatch.GetTimestamp();
         float part = dt / JitterStepsPerFixedStep;
         for (int i = 0; i < JitterStepsPerFixedStep; i++) _world.Step(part, multiThread: false);
+        long jitterTicks = Stopwatch.GetTimestamp() - jitterStart;
+        LibraryStepTicks += jitterTicks;
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before - (_callbackBytes - ours);
         EndMoves();
         SyncOut();
@@ -100,5 +115,6 @@ public sealed partial class PhysicsWorld
         FindTriggerStarts();
         DispatchCollisionStarts();
         DispatchTriggerStarts();
+        LayerTicks += Stopwatch.GetTimestamp() - start - jitterTicks - (_gameCallTicks - gameCalls);
     }
 }

@@ -10,12 +10,15 @@ namespace Steelhaul.Engine.Scenes;
 /// template are redirected into the copy; arrays, lists and [Serializable] records are copied too,
 /// so copies never share mutable state. Delegates are bound again to the copy's own objects, and a lambda's captured
 /// locals are copied when they hold something of the template. Other references (meshes, materials, clips, templates)
-/// are shared assets.
+/// are shared assets. Value fields come with the memberwise copy and are never read through reflection, so a spawn
+/// boxes nothing.
 /// </summary>
 internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFieldCache = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]?> CapturedCache = new();
+    private static readonly ConcurrentDictionary<Type, Func<IList, Dictionary<object, object>, IList>> ListCopiers = new();
 
     public static SceneObject Clone(SceneObject prototype, Scene scene, SceneObject? parent)
     {
@@ -24,12 +27,7 @@ internal static class Cloner
         var root = CopyTree(prototype, scene, map, copies);
         foreach (var (proto, copy) in copies)
         {
-            foreach (var f in FieldsOf(proto.GetType()))
-            {
-                var value = f.GetValue(proto);
-                if (value is null) continue;
-                f.SetValue(copy, Remap(value, map));
-            }
+            RemapFields(proto, copy, FieldsOf(proto.GetType()), map);
         }
         foreach (var (_, copy) in copies)
         {
@@ -100,10 +98,7 @@ internal static class Cloner
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 if (map.TryGetValue(list, out var done)) return done;
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                map[list] = copy;
-                foreach (var e in list) copy.Add(e is null ? null : Remap(e, map));
-                return copy;
+                return ListCopier(value.GetType())(list, map);
             }
         }
 
@@ -115,14 +110,46 @@ internal static class Cloner
             if (map.TryGetValue(value, out var done)) return done;
             var copy = ShallowCopy(value);
             map[value] = copy;
-            foreach (var f in AllInstanceFields(type))
-            {
-                var v = f.GetValue(value);
-                if (v is not null) f.SetValue(copy, Remap(v, map));
-            }
+            RemapFields(value, copy, RecordFieldCache.GetOrAdd(type, static t => ReferenceFields(AllInstanceFields(t))), map);
             return copy;
         }
         return value;
+    }
+
+    /// <summary>Points the copy's reference fields into the copy where the prototype's point into the template; the memberwise copy holds the rest.</summary>
+    private static void RemapFields(object proto, object copy, FieldInfo[] fields, Dictionary<object, object> map)
+    {
+        foreach (var f in fields)
+        {
+            var value = f.GetValue(proto);
+            if (value is null) continue;
+            var mapped = Remap(value, map);
+            if (!ReferenceEquals(mapped, value)) f.SetValue(copy, mapped);
+        }
+    }
+
+    private static Func<IList, Dictionary<object, object>, IList> ListCopier(Type listType) => ListCopiers.GetOrAdd(listType, static t =>
+        typeof(Cloner).GetMethod(nameof(CopyList), BindingFlags.Static | BindingFlags.NonPublic)!
+            .MakeGenericMethod(t.GetGenericArguments()[0])
+            .CreateDelegate<Func<IList, Dictionary<object, object>, IList>>());
+
+    /// <summary>A list's copy through its own type, so values are copied as they are rather than boxed one by one.</summary>
+    private static IList CopyList<T>(IList source, Dictionary<object, object> map)
+    {
+        var list = (List<T>)source;
+        var copy = new List<T>(list.Count);
+        map[source] = copy;
+        if (typeof(T).IsValueType || typeof(T) == typeof(string))
+        {
+            copy.AddRange(list);
+            return copy;
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            copy.Add(e is null ? e : (T)Remap(e, map)!);
+        }
+        return copy;
     }
 
     /// <summary>
@@ -187,16 +214,20 @@ internal static class Cloner
     {
         if (!type.Name.StartsWith("<>c__DisplayClass", StringComparison.Ordinal) ||
             !type.IsDefined(typeof(CompilerGeneratedAttribute), false)) return null;
-        var fields = AllInstanceFields(type).ToArray();
+        var fields = ReferenceFields(AllInstanceFields(type));
         return fields.Length > 0 ? fields : null;
     });
 
     private static bool IsPlainStruct(Type t) => t.IsValueType;
 
-    private static readonly MethodInfo MemberwiseCloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static readonly Func<object, object> MemberwiseClone =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
 
-    private static object ShallowCopy(object o) => MemberwiseCloneMethod.Invoke(o, null)!;
+    private static object ShallowCopy(object o) => MemberwiseClone(o);
+
+    /// <summary>The fields that may need pointing into a copy: values and strings never do.</summary>
+    private static FieldInfo[] ReferenceFields(IEnumerable<FieldInfo> fields) =>
+        fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray();
 
     /// <summary>Instance fields declared by the component's own classes (not the engine's base class).</summary>
     private static FieldInfo[] FieldsOf(Type t) => FieldCache.GetOrAdd(t, static type =>
@@ -204,7 +235,7 @@ internal static class Cloner
         var list = new List<FieldInfo>();
         for (var x = type; x is not null && x != typeof(Component); x = x.BaseType)
             list.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        return list.ToArray();
+        return ReferenceFields(list);
     });
 
     private static IEnumerable<FieldInfo> AllInstanceFields(Type type)

@@ -5,7 +5,8 @@ namespace Steelhaul.Engine.Scenes;
 /// <summary>A loaded scene: its root objects and every object below them.</summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _roots = new();
+    // Shots are roots, spawned and destroyed every frame of a fight: a removal must not search the list.
+    private readonly SlotList _roots = new(SlotList.Kind.Root);
 
     internal Scene(Runtime runtime, string name, int buildIndex)
     {

@@ -30,11 +30,19 @@ public sealed partial class SceneObject
         var worldScale = LossyScale;
 
         if (Parent is null) Scene?.RemoveRoot(this);
-        else Parent._children.Remove(this);
+        else
+        {
+            Parent._children.Remove(this);
+            if (PoseWatchers > 0) Parent.AddPoseWatchers(-PoseWatchers);
+        }
 
         Parent = parent;
         if (parent is null) Scene?.AddRoot(this);
-        else parent._children.Add(this);
+        else
+        {
+            parent._children.Add(this);
+            if (PoseWatchers > 0) parent.AddPoseWatchers(PoseWatchers);
+        }
 
         if (keepWorldPose)
         {
@@ -90,8 +98,10 @@ public sealed partial class SceneObject
     {
         child.Parent = this;
         _children.Add(child);
+        if (child.PoseWatchers > 0) AddPoseWatchers(child.PoseWatchers);
     }
 
+    // Only for destruction: the child keeps its Parent, so its watches are dropped along the same chain later.
     internal void RemoveChildRaw(SceneObject child) => _children.Remove(child);
 }
 

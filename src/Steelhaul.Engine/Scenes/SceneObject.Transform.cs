@@ -12,7 +12,25 @@ public sealed partial class SceneObject
     /// <summary>Bumped on every change of this object's own pose or parent; systems that mirror poses compare it.</summary>
     public int PoseVersion { get; private set; }
 
-    private void TouchPose() => PoseVersion++;
+    // Physics shapes watched on this object and below it: only then is a pose change worth reporting to the world.
+    internal int PoseWatchers;
+    internal bool PoseNoted;
+
+    private void TouchPose()
+    {
+        PoseVersion++;
+        if (PoseWatchers > 0 && !PoseNoted && Runtime is { } runtime)
+        {
+            PoseNoted = true;
+            runtime.Physics.NoteMoved(this);
+        }
+    }
+
+    /// <summary>Counts a watch (or, with -1, drops one) on this object and every ancestor.</summary>
+    internal void AddPoseWatchers(int count)
+    {
+        for (var o = this; o is not null; o = o.Parent) o.PoseWatchers += count;
+    }
 
     public Vector3 LocalPosition
     {

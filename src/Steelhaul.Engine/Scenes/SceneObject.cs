@@ -59,7 +59,7 @@ public sealed partial class SceneObject
     public bool IsDestroyPending { get; internal set; }
 
     // Where the scene's index keeps this object in each of its lists, so taking it out needs no search.
-    internal int PlaceInAll = -1, PlaceInTag = -1, PlaceInName = -1;
+    internal int PlaceInAll = -1, PlaceInTag = -1, PlaceInName = -1, PlaceInRoots = -1;
 
     /// <summary>Kept when scenes change.</summary>
     public bool SurvivesSceneChanges { get; internal set; }

@@ -9,8 +9,8 @@ namespace Steelhaul.Engine.Scenes;
 /// </summary>
 internal sealed class SlotList : IReadOnlyList<SceneObject>
 {
-    /// <summary>Which of an object's places this list keeps: every object, by tag, or by name.</summary>
-    public enum Kind { All, Tag, Name }
+    /// <summary>Which of an object's places this list keeps: every object, by tag, by name, or a scene's roots.</summary>
+    public enum Kind { All, Tag, Name, Root }
 
     private readonly List<SceneObject?> _items = new();
     private readonly Kind _kind;
@@ -40,6 +40,12 @@ internal sealed class SlotList : IReadOnlyList<SceneObject>
     {
         Place(o) = _items.Count;
         _items.Add(o);
+    }
+
+    public bool Contains(SceneObject o)
+    {
+        int place = Place(o);
+        return place >= 0 && place < _items.Count && ReferenceEquals(_items[place], o);
     }
 
     public void Remove(SceneObject o)
@@ -86,7 +92,8 @@ internal sealed class SlotList : IReadOnlyList<SceneObject>
         {
             case Kind.All: return ref o.PlaceInAll;
             case Kind.Tag: return ref o.PlaceInTag;
-            default: return ref o.PlaceInName;
+            case Kind.Name: return ref o.PlaceInName;
+            default: return ref o.PlaceInRoots;
         }
     }
 }

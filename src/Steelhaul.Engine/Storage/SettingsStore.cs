@@ -100,6 +100,26 @@ public sealed class SettingsStore : IDisposable
     internal TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>
+    /// Loads SQLite and readies its provider on an in-memory database, which touches no file. Run on a worker at
+    /// launch, it overlaps that cost with the command line's parsing instead of the store's opening.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            using var connection = new SqliteConnection("Data Source=:memory:");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT 1";
+            command.ExecuteScalar();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or DllNotFoundException)
+        {
+            // The real opening reports any trouble in words; a warm-up only saves time.
+        }
+    }
+
+    /// <summary>
     /// Opens (or creates) the store in <paramref name="dataDirectory"/>, creating the directory if needed.
     /// A corrupt, foreign or differently laid out file (or a directory in its place) is moved aside with its -wal and
     /// -shm files, logged once, and replaced by a fresh store. An unusable location throws <see cref="IOException"/>

@@ -127,6 +127,17 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void StatsReportTheTimeToTheFirstFrameEvenOfAOneFrameRun()
+    {
+        var run = Run("--frames", "1", "--stats");
+
+        Assert.Equal(0, run.ExitCode);
+        var line = Assert.Single(run.StdoutLines, l => l.StartsWith("stats: launch to first frame s: "));
+        double seconds = double.Parse(line["stats: launch to first frame s: ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(seconds, 0.0, 600.0);
+    }
+
+    [Fact]
     public void GameReadsTheStoreOfItsDataDirectory()
     {
         HostRun.Of("store", "set", "greeting", "hello there", "--data-dir", _dir.DataDir);

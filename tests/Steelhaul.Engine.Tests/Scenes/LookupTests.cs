@@ -48,6 +48,7 @@ public class LookupTests
         });
         var scene = world.Runtime.Scenes.Current;
         int before = scene.AllObjects.Count - made.Count;
+        int rootsBefore = scene.Roots.Count - made.Count;
         var gone = made.Where((_, i) => i % 2 == 1 || i < destroyed).Take(destroyed).ToHashSet();
         foreach (var o in gone) world.Runtime.Destroy(o);
         world.Frame();
@@ -57,6 +58,7 @@ public class LookupTests
 
         var kept = made.Where(o => !gone.Contains(o)).ToList();
         Assert.Equal(kept, scene.AllObjects.Skip(before));
+        Assert.Equal(kept, scene.Roots.Skip(rootsBefore));
         Assert.Equal(kept.Where(o => o.Tag == "Enemy"), world.Runtime.FindAllWithTag("Enemy"));
         Assert.Same(kept.First(o => o.Name == "shot"), world.Runtime.FindByName("shot"));
         foreach (var o in gone.Take(3))
@@ -64,6 +66,12 @@ public class LookupTests
             o.Tag = "Enemy";  // a destroyed object's retag must not bring it back
             Assert.DoesNotContain(o, world.Runtime.FindAllWithTag("Enemy"));
         }
+
+        // A root put under another and back comes last, once.
+        kept[0].SetParent(kept[1]);
+        Assert.DoesNotContain(kept[0], scene.Roots);
+        kept[0].SetParent(null);
+        Assert.Equal(kept.Skip(1).Append(kept[0]), scene.Roots.Skip(rootsBefore));
     }
 
     [Fact]

@@ -124,4 +124,46 @@ public class TemplateTests
         Assert.True(copy.ActiveInHierarchy);
         Assert.False(copy.FindChild("Glow")!.ActiveSelf);
     }
+
+    // Two parts alike but for 16 more value fields, or 16 more values in a list: a copy may cost their own bytes, no box each.
+    public sealed class Few : Component { public Vector4 A; public List<Vector3> Path = new() { Vector3.One }; }
+
+    public sealed class ManyFields : Component
+    {
+        public Vector4 A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q;
+        public List<Vector3> Path = new() { Vector3.One };
+    }
+
+    public sealed class LongList : Component
+    {
+        public Vector4 A;
+        public List<Vector3> Path = Enumerable.Repeat(Vector3.One, 17).ToList();
+    }
+
+    [Theory]
+    [InlineData(typeof(ManyFields), 16 * 16)]
+    [InlineData(typeof(LongList), 16 * 12)]
+    public void Spawning_copies_value_fields_and_lists_of_values_without_boxing_them(Type laden, int extraBytes)
+    {
+        var world = TestWorld.Create();
+        var fewTemplate = Template.Build("few", root => root.AddComponent(new Few()));
+        var ladenTemplate = Template.Build("laden", root => root.AddComponent((Component)Activator.CreateInstance(laden)!));
+        long few = long.MaxValue, more = long.MaxValue;
+        // The least of a few tries each, so a list of the scene's growing now and then is not counted.
+        for (int i = 0; i < 5; i++)
+        {
+            few = Math.Min(few, SpawnBytes(world, fewTemplate));
+            more = Math.Min(more, SpawnBytes(world, ladenTemplate));
+        }
+
+        // A box is 24 bytes or more, so 16 of them would show; a little slack for alignment.
+        Assert.InRange(more - few, 0, extraBytes + 32);
+    }
+
+    private static long SpawnBytes(TestWorld world, Template template)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Runtime.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 }
