@@ -70,7 +70,7 @@ public static partial class WindowRunner
         var recorder = session.Recorder;
         string? screenshot = session.Options.ScreenshotFile;
 
-        var input = new RaylibInput(runtime.Input);
+        var input = new RaylibInput(runtime.Input, () => Steelhaul.Game.Controls.InputMap.Of(runtime).PadFeeds());
         using var renderer = new SceneRenderer(runtime);
         using var canvases = new CanvasDrawer(runtime, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var overlay = new FrameOverlay();
@@ -91,8 +91,8 @@ public static partial class WindowRunner
             double real = previousStart == 0 ? FirstFrameSeconds : Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
             previousStart = start;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) fullscreen.Toggle();
+            if (HostKeyPressed(runtime, "host.overlay")) overlay.Visible = !overlay.Visible;
+            if (HostKeyPressed(runtime, "host.fullscreen")) fullscreen.Toggle();
             runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll();
             script.BeforeFrame();
@@ -141,5 +141,13 @@ public static partial class WindowRunner
         canvases.Draw(width, height);
         saveNotice.Draw(width, height);
         overlay.Draw(timings, renderer.Stats);
+    }
+
+    // Read from the window itself, not the game's input, so they work while an ad blocks the game's keys.
+    private static bool HostKeyPressed(Steelhaul.Engine.Runtime runtime, string action)
+    {
+        foreach (var key in Steelhaul.Game.Controls.InputMap.Of(runtime).KeysOf(action))
+            if (Raylib.IsKeyPressed(KeyMap.ToRaylib(key))) return true;
+        return false;
     }
 }
