@@ -16,7 +16,7 @@ public static class HeadlessRunner
         {
             long start = Stopwatch.GetTimestamp();
             script.BeforeFrame();
-            runtime.Frame(frameSeconds);
+            runtime.Frame(session.FrameSeconds(frameSeconds));
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             recorder?.Add(ms, ms, 0);
         }

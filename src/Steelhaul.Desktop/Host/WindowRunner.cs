@@ -16,13 +16,14 @@ public static partial class WindowRunner
 
     private const double FirstFrameSeconds = 1.0 / 60;
 
-    private static bool OpenWindow(bool msaa, bool vsync)
+    private static bool OpenWindow(bool msaa, bool vsync, (int Width, int Height)? size)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "Steelhaul");
+        var (w, h) = size ?? (1280, 720);
+        Raylib.InitWindow(w, h, "Steelhaul");
         return Raylib.IsWindowReady();
     }
 
@@ -31,7 +32,7 @@ public static partial class WindowRunner
         var options = session.Options;
         RaylibLog.RouteTo(session.Log);
         bool msaa = options.Msaa == MsaaChoice.On;
-        bool open = OpenWindow(msaa, options.VSync);
+        bool open = OpenWindow(msaa, options.VSync, options.WindowSize);
         string? renderer = open ? GlDriver.Renderer() : null;
         if (open && options.Msaa == MsaaChoice.Auto && !GlDriver.IsSoftware(renderer))
         {
@@ -39,7 +40,7 @@ public static partial class WindowRunner
             // it gets a window with it. A software rasteriser keeps the first one and half the fragment work.
             Raylib.CloseWindow();
             msaa = true;
-            open = OpenWindow(msaa, options.VSync);
+            open = OpenWindow(msaa, options.VSync, options.WindowSize);
         }
         if (!open)
         {
@@ -96,7 +97,7 @@ public static partial class WindowRunner
             runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll();
             script.BeforeFrame();
-            runtime.Frame(session.Options.FixedStep ? 1.0 / session.Options.Fps : Math.Min(real, MaxFrameSeconds));
+            runtime.Frame(session.FrameSeconds(session.Options.FixedStep ? 1.0 / session.Options.Fps : Math.Min(real, MaxFrameSeconds)));
             long simulated = Stopwatch.GetTimestamp();
 
             bool last = session.ShouldStop;

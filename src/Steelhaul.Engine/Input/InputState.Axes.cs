@@ -28,6 +28,7 @@ public sealed partial class InputState
         if (source is AxisSource.Keyboard or AxisSource.OnScreen)
             throw new ArgumentException($"The {source} share of an axis is not fed directly: keys come through SetKey and on-screen sticks through the UI.", nameof(source));
         if ((uint)source >= AxisState.SourceCount) throw new ArgumentOutOfRangeException(nameof(source));
+        Recorder?.Axis(axis, source, value);
         AxisNamed(axis).Pending[(int)source] = Sanitize(value);
     }
 

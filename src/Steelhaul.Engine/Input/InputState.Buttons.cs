@@ -23,12 +23,21 @@ public sealed partial class InputState
     private const int GamepadBit = 1 << (int)ButtonSource.Gamepad;
 
     /// <summary>A press and release, seen as down (and held) in the next frame.</summary>
-    public void PressButton(string name) => ButtonNamed(name).PendingPress = true;
+    public void PressButton(string name)
+    {
+        if (Recorder is { } r)
+        {
+            r.Button(name, true, ButtonSource.Script);
+            r.Button(name, false, ButtonSource.Script);
+        }
+        ButtonNamed(name).PendingPress = true;
+    }
 
     /// <summary>Feeds a source holding or letting go of a button; seen from the next frame.</summary>
     public void SetButton(string name, bool down, ButtonSource source = ButtonSource.Script)
     {
         var b = ButtonNamed(name);
+        Recorder?.Button(name, down, source);
         int bit = 1 << (int)source;
         if (down)
         {

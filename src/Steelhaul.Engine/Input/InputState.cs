@@ -32,9 +32,14 @@ public sealed partial class InputState
             // A minimised window reports zero; keep the layout finite.
             float w = float.IsFinite(value.X) ? Math.Max(1f, value.X) : 1f;
             float h = float.IsFinite(value.Y) ? Math.Max(1f, value.Y) : 1f;
-            _fedScreenSize = new Vector2(w, h);
+            var size = new Vector2(w, h);
+            if (size != _fedScreenSize) Recorder?.Screen(size);
+            _fedScreenSize = size;
         }
     }
+
+    /// <summary>Told of every feed from now on (the host's --record).</summary>
+    public IInputRecorder? Recorder { get; set; }
 
     /// <summary>Lets go of every key, button and axis value and cancels every touch (the window lost focus).</summary>
     public void ReleaseAll()
