@@ -52,6 +52,7 @@ public sealed class RaylibInput
     public void Poll()
     {
         bool focused = Raylib.IsWindowFocused();
+        _input.SetFocused(focused);
         if (!focused)
         {
             // Keys and buttons let go while away would otherwise stay held; only our own sources are released.

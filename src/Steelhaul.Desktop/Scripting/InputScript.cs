@@ -18,6 +18,7 @@ namespace Steelhaul.Desktop.Scripting;
 /// {"frame":9,"look":"drag","x":4,"y":0}                    (the right mouse button's drag)
 /// {"frame":9,"dt":0.016667}                                (frame 9 lasts that many seconds, not 1/fps)
 /// {"frame":1,"screen":"size","x":1920,"y":1080}
+/// {"frame":40,"focus":false}                              (the window lost focus; true when it comes back)
 /// {"frame":0,"seed":42}                                    (the run's seed when no --seed is given)
 /// </code>
 /// Frame N is fed just before the runtime's N-th frame (the first frame is 1; 0 means the same as 1), so frame N sees it.

@@ -23,4 +23,6 @@ public enum ScriptEventKind : byte
     Screen,
     /// <summary>The seed of the game's random numbers, when no --seed is given.</summary>
     Seed,
+    /// <summary>The window gained or lost focus.</summary>
+    Focus,
 }

@@ -8,7 +8,7 @@ namespace Steelhaul.Desktop.Scripting;
 /// <summary>Turns one JSON line of an input script into a <see cref="ScriptEvent"/>; any problem is a <see cref="FormatException"/>.</summary>
 internal static class ScriptLineParser
 {
-    private static readonly string[] KindFields = { "click", "key", "axis", "button", "touch", "look", "dt", "screen", "seed" };
+    private static readonly string[] KindFields = { "click", "key", "axis", "button", "touch", "look", "dt", "screen", "seed", "focus" };
 
     /// <summary>Parses one line of UTF-8, already trimmed; the document reads <paramref name="utf8"/> in place.</summary>
     public static ScriptEvent Parse(ReadOnlyMemory<byte> utf8, int line)
@@ -48,7 +48,7 @@ internal static class ScriptLineParser
             if (kind is null)
             {
                 string unknown = fields.Keys.FirstOrDefault(f => f != "frame") is { } f ? $"unknown field {Quote(f)}; " : "";
-                throw new FormatException($"{unknown}expected one of \"click\", \"key\", \"axis\", \"button\", \"touch\", \"look\", \"dt\", \"screen\" or \"seed\"");
+                throw new FormatException($"{unknown}expected one of \"click\", \"key\", \"axis\", \"button\", \"touch\", \"look\", \"dt\", \"screen\", \"seed\" or \"focus\"");
             }
 
             var e = kind switch
@@ -61,6 +61,7 @@ internal static class ScriptLineParser
                 "dt" => FrameTime(fields, line, frame),
                 "screen" => ScreenEvent(fields, line, frame),
                 "seed" => SeedEvent(fields, line, frame),
+                "focus" => FocusEvent(fields, line, frame),
                 _ => TouchEvent(fields, line, frame),
             };
             return e;
@@ -129,6 +130,12 @@ internal static class ScriptLineParser
         float x = Number(f, "x"), y = Number(f, "y");
         if (x < 1 || y < 1) throw new FormatException("a screen's \"x\" and \"y\" are its width and height in pixels, at least 1");
         return new ScriptEvent(line, frame, ScriptEventKind.Screen, X: x, Y: y);
+    }
+
+    private static ScriptEvent FocusEvent(Dictionary<string, JsonElement> f, int line, long frame)
+    {
+        Allow(f, "focus", "frame", "focus");
+        return new ScriptEvent(line, frame, ScriptEventKind.Focus, Down: Bool(f, "focus"));
     }
 
     private static ScriptEvent SeedEvent(Dictionary<string, JsonElement> f, int line, long frame)

@@ -91,6 +91,9 @@ public sealed class ScriptPlayer
             case ScriptEventKind.FrameTime:
                 FrameSeconds = e.Seconds;
                 break;
+            case ScriptEventKind.Focus:
+                input.SetFocused(e.Down);
+                break;
             case ScriptEventKind.Screen:
                 input.ScreenSize = new Vector2(e.X, e.Y);
                 break;

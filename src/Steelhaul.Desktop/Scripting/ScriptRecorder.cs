@@ -66,6 +66,8 @@ public sealed class ScriptRecorder : IInputRecorder, IDisposable
 
     public void Screen(Vector2 size) => Write(Coming, $"\"screen\":\"size\",\"x\":{F(size.X)},\"y\":{F(size.Y)}");
 
+    public void Focus(bool focused) => Write(Coming, $"\"focus\":{Bool(focused)}");
+
     public void Dispose() => _out.Dispose();
 
     private void Write(long frame, string rest)

@@ -11,4 +11,5 @@ public interface IInputRecorder
     void Touch(TouchPhase phase, int id, Vector2 position);
     void Look(Vector2 pixels);
     void Screen(Vector2 size);
+    void Focus(bool focused);
 }

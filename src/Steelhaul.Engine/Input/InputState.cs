@@ -38,6 +38,22 @@ public sealed partial class InputState
         }
     }
 
+    private bool _focusFed = true;
+
+    /// <summary>The window has the keyboard and mouse; false while another window does.</summary>
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>True in the one frame after the window lost focus.</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>Feeds the window gaining or losing focus; seen from the next frame.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (focused == _focusFed) return;
+        Recorder?.Focus(focused);
+        _focusFed = focused;
+    }
+
     /// <summary>Told of every feed from now on (the host's --record).</summary>
     public IInputRecorder? Recorder { get; set; }
 
@@ -65,6 +81,8 @@ public sealed partial class InputState
         LatchAxes();
         LatchTouches();
         LatchLook();
+        FocusLost = Focused && !_focusFed;
+        Focused = _focusFed;
         _screenSize = _fedScreenSize;
     }
 }

@@ -25,7 +25,9 @@ public sealed class RecordReplayTests : IDisposable
             "{\"frame\":8,\"touch\":\"cancel\",\"id\":0}",
             "{\"frame\":9,\"touch\":\"down\",\"id\":0,\"x\":640,\"y\":360}",
             "{\"frame\":10,\"touch\":\"up\",\"id\":0,\"x\":640,\"y\":360}",
-            "{\"frame\":10,\"look\":\"drag\",\"x\":12.5,\"y\":-3}");
+            "{\"frame\":10,\"look\":\"drag\",\"x\":12.5,\"y\":-3}",
+            "{\"frame\":12,\"focus\":false}",
+            "{\"frame\":14,\"focus\":true}");
         string recording = _dir.File("rec.jsonl");
         string first = _dir.File("first.json"), again = _dir.File("again.json");
 
@@ -36,6 +38,7 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Contains("{\"frame\":4,\"dt\":0.05}", lines);
         Assert.Equal(20, lines.Count(l => l.Contains("\"dt\":")));
         Assert.Contains("{\"frame\":5,\"click\":\"PlayButton\"}", lines);
+        Assert.Contains("{\"frame\":12,\"focus\":false}", lines);
         Assert.Contains("{\"frame\":1,\"axis\":\"Horizontal\",\"value\":1,\"pad\":true}", lines);
 
         // No --seed: the recording's own; no --fps: its frame times.

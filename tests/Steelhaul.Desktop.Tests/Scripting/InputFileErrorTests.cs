@@ -39,6 +39,7 @@ public sealed class InputFileErrorTests : IDisposable
     [InlineData("{\"frame\":3,\"screen\":\"size\",\"x\":0,\"y\":720}", "at least 1")]
     [InlineData("{\"frame\":0,\"seed\":1.5}", "whole number")]
     [InlineData("{\"frame\":3,\"axis\":\"Vertical\",\"value\":1,\"pad\":\"yes\"}", "true or false")]
+    [InlineData("{\"frame\":3,\"focus\":\"no\"}", "true or false")]
     public void NamesTheLineAndTheFault(string badLine, string fault)
     {
         string input = _dir.Write("input.jsonl",

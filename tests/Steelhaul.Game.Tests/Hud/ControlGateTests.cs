@@ -176,3 +176,43 @@ public class AfterDefeatTests
 
     private static int Shots(RealMission m) => m.Runtime.Scenes.Current.AllObjects.Count(o => o.Tag == "PBullet" && !o.IsDestroyed);
 }
+
+/// <summary>Losing the window's focus in play pauses the mission as its pause button does.</summary>
+public class FocusLossTests
+{
+    [Fact]
+    public void Focus_lost_in_play_pauses_and_a_second_loss_while_paused_does_not_resume()
+    {
+        var m = new RealMission(0);
+        m.Click(MissionHud.OkButton);
+        m.World.Seconds(1);
+        var input = m.Runtime.Input;
+        var pause = UISCRIPT.instance!.pausepanel!;
+
+        input.SetFocused(false);
+        m.World.Frames(2);
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(0f, m.Runtime.Time.TimeScale);
+
+        input.SetFocused(true);
+        m.World.Frames(2);
+        input.SetFocused(false);
+        m.World.Frames(2);
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(0f, m.Runtime.Time.TimeScale);
+
+        input.SetFocused(true);
+        m.Click(MissionHud.ResumeButton);
+        Assert.False(pause.ActiveSelf);
+    }
+
+    [Fact]
+    public void Focus_lost_on_the_briefing_leaves_it_as_it_is()
+    {
+        var m = new RealMission(0);
+        m.Runtime.Input.SetFocused(false);
+        m.World.Frames(2);
+        Assert.False(UISCRIPT.instance!.pausepanel!.ActiveSelf);
+        Assert.True(UISCRIPT.instance.Objectivepanel!.ActiveSelf);
+    }
+}

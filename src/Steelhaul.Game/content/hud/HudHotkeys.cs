@@ -96,6 +96,8 @@ public sealed class HudHotkeys : Component
     protected override void OnFrame()
     {
         var input = Runtime.Input;
+        // Away from the window, the mission waits as if its pause button were pressed (a shown resume stays as it is).
+        if (input.FocusLost) PressPause();
         for (int b = 0; b < _bindings.Length; b++)
         {
             var binding = _bindings[b];
@@ -103,6 +105,19 @@ public sealed class HudHotkeys : Component
             if (AnyGone(binding)) LookUp();
             (TopReachable(binding) as Button)?.Click();
         }
+    }
+
+    private void PressPause()
+    {
+        var pause = _bindings.FirstOrDefault(b => Array.IndexOf(b.Names, MissionHud.PauseButton) >= 0);
+        if (pause is null) return;
+        if (AnyGone(pause)) LookUp();
+        foreach (var (control, canvas) in pause.Targets)
+            if (control.Owner.Name == MissionHud.PauseButton && Reachable(control, canvas) && control is Button b)
+            {
+                b.Click();
+                return;
+            }
     }
 
     private static bool AnyGone(Binding binding)
@@ -120,13 +135,15 @@ public sealed class HudHotkeys : Component
         for (int i = 0; i < binding.Targets.Count; i++)
         {
             var (button, canvas) = binding.Targets[i];
-            if (!button.Exists() || !button.Interactable || !button.IsShown || canvas is null) continue;
-            if (Covered(canvas) || canvas.SortOrder <= bestOrder) continue;
+            if (!Reachable(button, canvas) || canvas!.SortOrder <= bestOrder) continue;
             best = button;
             bestOrder = canvas.SortOrder;
         }
         return best;
     }
+
+    private bool Reachable(Control control, Canvas? canvas) =>
+        control.Exists() && control.Interactable && control.IsShown && canvas is not null && !Covered(canvas);
 
     private bool Covered(Canvas canvas)
     {
