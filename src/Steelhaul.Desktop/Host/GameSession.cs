@@ -37,6 +37,8 @@ public sealed class GameSession
     }
 
     public HostOptions Options { get; }
+
+    public SettingsStore Store => _store;
     public Log Log { get; }
     public TextWriter Stdout { get; }
     public TextWriter Stderr { get; }
@@ -65,6 +67,7 @@ public sealed class GameSession
             Analytics = new AnalyticsFile(Options.DataDirectory, Log),
         });
         _runtime.Services.Offline = Options.Offline;
+        Steelhaul.Game.Controls.GameSettings.ApplyAudio(_runtime);
         // A headless or fixed-step run replays a script frame for frame, so its loads must take the same frames every time.
         // So does a recorded one, or its replay would load in other frames than the session did.
         _runtime.Scenes.BuildStepsOnWorker = !(Options.Headless || Options.FixedStep || Options.RecordFile is not null);

@@ -16,13 +16,13 @@ public static partial class WindowRunner
 
     private const double FirstFrameSeconds = 1.0 / 60;
 
-    private static bool OpenWindow(bool msaa, bool vsync, (int Width, int Height)? size)
+    private static bool OpenWindow(bool msaa, bool vsync, (int Width, int Height) size)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        var (w, h) = size ?? (1280, 720);
+        var (w, h) = size;
         Raylib.InitWindow(w, h, "Steelhaul");
         return Raylib.IsWindowReady();
     }
@@ -31,16 +31,19 @@ public static partial class WindowRunner
     {
         var options = session.Options;
         RaylibLog.RouteTo(session.Log);
-        bool msaa = options.Msaa == MsaaChoice.On;
-        bool open = OpenWindow(msaa, options.VSync, options.WindowSize);
+        var msaaChoice = DisplaySettings.StartMsaa(options, session.Store);
+        bool vsync = DisplaySettings.StartVSync(options, session.Store);
+        var size = DisplaySettings.StartSize(options, session.Store);
+        bool msaa = msaaChoice == MsaaChoice.On;
+        bool open = OpenWindow(msaa, vsync, size);
         string? renderer = open ? GlDriver.Renderer() : null;
-        if (open && options.Msaa == MsaaChoice.Auto && !GlDriver.IsSoftware(renderer))
+        if (open && msaaChoice == MsaaChoice.Auto && !GlDriver.IsSoftware(renderer))
         {
             // The sample count is fixed when the window is made: a graphics card multisamples for next to nothing, so
             // it gets a window with it. A software rasteriser keeps the first one and half the fragment work.
             Raylib.CloseWindow();
             msaa = true;
-            open = OpenWindow(msaa, options.VSync, options.WindowSize);
+            open = OpenWindow(msaa, vsync, size);
         }
         if (!open)
         {
@@ -78,6 +81,8 @@ public static partial class WindowRunner
         var saveNotice = new SaveNotice(runtime);
         var timings = new FrameTimings();
         var fullscreen = new FullscreenToggle();
+        var display = new DisplaySettings(session.Store, fullscreen);
+        display.Started();
         bool captured = false;
         long previousStart = 0;
 
@@ -94,6 +99,7 @@ public static partial class WindowRunner
 
             if (HostKeyPressed(runtime, "host.overlay")) overlay.Visible = !overlay.Visible;
             if (HostKeyPressed(runtime, "host.fullscreen")) fullscreen.Toggle();
+            display.Apply();
             runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll();
             script.BeforeFrame();
