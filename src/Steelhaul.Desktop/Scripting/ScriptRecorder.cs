@@ -62,7 +62,11 @@ public sealed class ScriptRecorder : IInputRecorder, IDisposable
         });
     }
 
-    public void Look(Vector2 pixels) => Write(Coming, $"\"look\":\"drag\",\"x\":{F(pixels.X)},\"y\":{F(pixels.Y)}");
+    public void Look(Vector2 pixels)
+    {
+        // The right button held still feeds nothing worth a line.
+        if (pixels != Vector2.Zero) Write(Coming, $"\"look\":\"drag\",\"x\":{F(pixels.X)},\"y\":{F(pixels.Y)}");
+    }
 
     public void Screen(Vector2 size) => Write(Coming, $"\"screen\":\"size\",\"x\":{F(size.X)},\"y\":{F(size.Y)}");
 
