@@ -44,6 +44,13 @@ public sealed class InputMap
 
     public static string PadSetting(string id) => "set.pad." + id;
 
+    /// <summary>
+    /// The keys the store gives an action, or its defaults; reads only, so a scene built off the main thread can show
+    /// the keys on its caps without touching the input.
+    /// </summary>
+    public static Key[] StoredKeys(SettingsStore? store, ControlAction row) =>
+        store is not null && store.GetString(KeysSetting(row.Id)) is { Length: > 0 } text && TryParse<Key>(text, out var keys) ? keys : row.Keys;
+
     public IReadOnlyList<Key> KeysOf(string id) => _keys.TryGetValue(id, out var k) ? k : Array.Empty<Key>();
 
     public IReadOnlyList<PadButton> PadOf(string id) => _pads.TryGetValue(id, out var p) ? p : Array.Empty<PadButton>();

@@ -44,6 +44,10 @@ public class InputMapTests
         input.SetKey(Key.J, true);
         world.Frame();
         Assert.Equal((1f, true), (input.GetAxis(InputNames.Vertical), input.GetButton(InputNames.Jump)));
+
+        // The caps on the controls say the remapped keys.
+        string Cap(Engine.UI.Control c) => c.Owner.Parent!.FindChild(MissionHud.KeyHintName)!.GetComponentInChildren<Engine.UI.Text>()!.Content;
+        Assert.Equal(("G", "J", "R"), (Cap(hud.Bullet), Cap(hud.JumpButton), Cap(hud.ShooterRocket)));
     }
 
     [Theory]

@@ -26,11 +26,18 @@ public sealed class HudHotkeys : Component
         .Select(r => new HotkeyBinding(r.Keys, r.Controls, r.Hold, r.PadInput))
         .ToArray();
 
-    /// <summary>The hint shown on <paramref name="button"/>: the first key bound to it, as its cap reads; null when none is.</summary>
-    public static string? HintFor(string button)
+    /// <summary>
+    /// The hint shown on <paramref name="button"/>: the first key bound to it (as <paramref name="store"/> remaps it), as
+    /// its cap reads; null when none is.
+    /// </summary>
+    public static string? HintFor(string button, Engine.Storage.SettingsStore? store = null)
     {
-        foreach (var binding in Table)
-            if (Array.IndexOf(binding.Buttons, button) >= 0 && binding.Keys.Length > 0) return KeyCap(binding.Keys[0]);
+        foreach (var row in InputMap.Defaults)
+        {
+            if (row.Axis is not null || Array.IndexOf(row.Controls, button) < 0) continue;
+            var keys = InputMap.StoredKeys(store, row);
+            if (keys.Length > 0) return KeyCap(keys[0]);
+        }
         return null;
     }
 
