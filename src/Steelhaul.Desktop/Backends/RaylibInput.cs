@@ -115,7 +115,11 @@ public sealed class RaylibInput
         SendGamepad(stick, look);
         SendTriggers(triggers);
         SendPadButtons(_gamepad >= 0);
+        foreach (var b in Pads)
+            _input.SetPadButton(b, _gamepad >= 0 && Raylib.IsGamepadButtonDown(_gamepad, ToRaylib(b)));
     }
+
+    private static readonly PadButton[] Pads = Enum.GetValues<PadButton>().Where(b => b != PadButton.None).ToArray();
 
     /// <summary>Each named input is held while any gamepad button mapped to it is down.</summary>
     private void SendPadButtons(bool connected)
@@ -178,5 +182,6 @@ public sealed class RaylibInput
         SendGamepad(default, 0f);
         SendTriggers(default);
         SendPadButtons(false);
+        foreach (var b in Pads) _input.SetPadButton(b, false);
     }
 }

@@ -19,6 +19,7 @@ namespace Steelhaul.Desktop.Scripting;
 /// {"frame":9,"dt":0.016667}                                (frame 9 lasts that many seconds, not 1/fps)
 /// {"frame":1,"screen":"size","x":1920,"y":1080}
 /// {"frame":40,"focus":false}                              (the window lost focus; true when it comes back)
+/// {"frame":7,"padbutton":"West","down":true}             (a gamepad button by where it sits)
 /// {"frame":0,"seed":42}                                    (the run's seed when no --seed is given)
 /// </code>
 /// Frame N is fed just before the runtime's N-th frame (the first frame is 1; 0 means the same as 1), so frame N sees it.
@@ -164,6 +165,7 @@ public sealed class InputScript
             ScriptEventKind.Key => new(e.Frame, e.Line, (int)e.Key, 0, 0, e.Kind, e.Down),
             ScriptEventKind.TouchDown or ScriptEventKind.TouchMove or ScriptEventKind.TouchUp or ScriptEventKind.TouchCancel or ScriptEventKind.Look
                 or ScriptEventKind.Screen or ScriptEventKind.Seed => new(e.Frame, e.Line, e.TouchId, e.X, e.Y, e.Kind, false),
+            ScriptEventKind.PadPress => new(e.Frame, e.Line, e.TouchId, 0, 0, e.Kind, e.Down),
             // A frame time keeps its double whole: the high half in A, the low half's bits in B.
             ScriptEventKind.FrameTime => new(e.Frame, e.Line, (int)(BitConverter.DoubleToInt64Bits(e.Seconds) >> 32),
                 BitConverter.Int32BitsToSingle((int)BitConverter.DoubleToInt64Bits(e.Seconds)), 0, e.Kind, false),
@@ -175,6 +177,7 @@ public sealed class InputScript
             ScriptEventKind.Key => new(Line, Frame, Kind, Key: (Steelhaul.Engine.Input.Key)A, Down: Down),
             ScriptEventKind.TouchDown or ScriptEventKind.TouchMove or ScriptEventKind.TouchUp or ScriptEventKind.TouchCancel or ScriptEventKind.Look
                 or ScriptEventKind.Screen or ScriptEventKind.Seed => new(Line, Frame, Kind, TouchId: A, X: B, Y: C),
+            ScriptEventKind.PadPress => new(Line, Frame, Kind, TouchId: A, Down: Down),
             ScriptEventKind.FrameTime => new(Line, Frame, Kind,
                 Seconds: BitConverter.Int64BitsToDouble(((long)A << 32) | (uint)BitConverter.SingleToInt32Bits(B))),
             _ => new(Line, Frame, Kind, Name: A >= 0 ? names[A] : "", Value: B, Down: Down),

@@ -25,4 +25,6 @@ public enum ScriptEventKind : byte
     Seed,
     /// <summary>The window gained or lost focus.</summary>
     Focus,
+    /// <summary>A gamepad button by where it sits (the settings screen's capture reads these).</summary>
+    PadPress,
 }

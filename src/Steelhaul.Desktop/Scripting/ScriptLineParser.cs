@@ -8,7 +8,7 @@ namespace Steelhaul.Desktop.Scripting;
 /// <summary>Turns one JSON line of an input script into a <see cref="ScriptEvent"/>; any problem is a <see cref="FormatException"/>.</summary>
 internal static class ScriptLineParser
 {
-    private static readonly string[] KindFields = { "click", "key", "axis", "button", "touch", "look", "dt", "screen", "seed", "focus" };
+    private static readonly string[] KindFields = { "click", "key", "axis", "button", "touch", "look", "dt", "screen", "seed", "focus", "padbutton" };
 
     /// <summary>Parses one line of UTF-8, already trimmed; the document reads <paramref name="utf8"/> in place.</summary>
     public static ScriptEvent Parse(ReadOnlyMemory<byte> utf8, int line)
@@ -48,7 +48,7 @@ internal static class ScriptLineParser
             if (kind is null)
             {
                 string unknown = fields.Keys.FirstOrDefault(f => f != "frame") is { } f ? $"unknown field {Quote(f)}; " : "";
-                throw new FormatException($"{unknown}expected one of \"click\", \"key\", \"axis\", \"button\", \"touch\", \"look\", \"dt\", \"screen\", \"seed\" or \"focus\"");
+                throw new FormatException($"{unknown}expected one of \"click\", \"key\", \"axis\", \"button\", \"touch\", \"look\", \"dt\", \"screen\", \"seed\", \"focus\" or \"padbutton\"");
             }
 
             var e = kind switch
@@ -62,6 +62,7 @@ internal static class ScriptLineParser
                 "screen" => ScreenEvent(fields, line, frame),
                 "seed" => SeedEvent(fields, line, frame),
                 "focus" => FocusEvent(fields, line, frame),
+                "padbutton" => PadPress(fields, line, frame),
                 _ => TouchEvent(fields, line, frame),
             };
             return e;
@@ -136,6 +137,15 @@ internal static class ScriptLineParser
     {
         Allow(f, "focus", "frame", "focus");
         return new ScriptEvent(line, frame, ScriptEventKind.Focus, Down: Bool(f, "focus"));
+    }
+
+    private static ScriptEvent PadPress(Dictionary<string, JsonElement> f, int line, long frame)
+    {
+        Allow(f, "padbutton", "frame", "padbutton", "down");
+        string name = NonEmptyString(f, "padbutton");
+        if (!IsPlainName(name) || !Enum.TryParse<PadButton>(name, out var b) || b == PadButton.None || !Enum.IsDefined(b))
+            throw new FormatException($"unknown gamepad button {Quote(name)}; they are {string.Join(", ", Enum.GetNames<PadButton>().Skip(1))}");
+        return new ScriptEvent(line, frame, ScriptEventKind.PadPress, TouchId: (int)b, Down: Bool(f, "down"));
     }
 
     private static ScriptEvent SeedEvent(Dictionary<string, JsonElement> f, int line, long frame)

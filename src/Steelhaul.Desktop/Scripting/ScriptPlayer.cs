@@ -91,6 +91,9 @@ public sealed class ScriptPlayer
             case ScriptEventKind.FrameTime:
                 FrameSeconds = e.Seconds;
                 break;
+            case ScriptEventKind.PadPress:
+                input.SetPadButton((PadButton)e.TouchId, e.Down);
+                break;
             case ScriptEventKind.Focus:
                 input.SetFocused(e.Down);
                 break;

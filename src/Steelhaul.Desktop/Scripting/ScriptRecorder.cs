@@ -70,6 +70,8 @@ public sealed class ScriptRecorder : IInputRecorder, IDisposable
 
     public void Screen(Vector2 size) => Write(Coming, $"\"screen\":\"size\",\"x\":{F(size.X)},\"y\":{F(size.Y)}");
 
+    public void PadButton(PadButton button, bool down) => Write(Coming, $"\"padbutton\":\"{button}\",\"down\":{Bool(down)}");
+
     public void Focus(bool focused) => Write(Coming, $"\"focus\":{Bool(focused)}");
 
     public void Dispose() => _out.Dispose();

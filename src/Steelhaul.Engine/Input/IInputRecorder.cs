@@ -12,4 +12,5 @@ public interface IInputRecorder
     void Look(Vector2 pixels);
     void Screen(Vector2 size);
     void Focus(bool focused);
+    void PadButton(PadButton button, bool down);
 }

@@ -81,6 +81,7 @@ public sealed partial class InputState
         LatchAxes();
         LatchTouches();
         LatchLook();
+        LatchPads();
         FocusLost = Focused && !_focusFed;
         Focused = _focusFed;
         _screenSize = _fedScreenSize;

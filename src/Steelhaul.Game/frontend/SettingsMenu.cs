@@ -9,8 +9,8 @@ namespace Steelhaul.Game.Frontend;
 
 /// <summary>
 /// The settings screen: each choice's - and + step through its options, stored and applied at once (the window's
-/// choices by the host, which watches the store); each action's key button takes the next key pressed (Escape keeps
-/// the old one) and its pad button steps through the gamepad's buttons; clashes show in red; RESET puts everything
+/// choices by the host, which watches the store); each action's key button takes the next key pressed and its pad
+/// button the next gamepad button (Escape keeps the old one); clashes show in red; RESET puts everything
 /// back. On its own scene BACK leads to the main menu; over the pause panel it closes the overlay.
 /// </summary>
 public sealed class SettingsMenu : Component
@@ -43,6 +43,7 @@ public sealed class SettingsMenu : Component
     public MenuNavigation? Navigation;
 
     private ActionRow? _capturing;
+    private bool _capturingPad;
     private long _captureFrom;
 
     protected override void OnStart()
@@ -57,7 +58,7 @@ public sealed class SettingsMenu : Component
         {
             var r = row;
             r.Keys.AddListener(() => BeginCapture(r));
-            r.Pad.AddListener(() => NextPad(r));
+            r.Pad.AddListener(() => BeginCapture(r, pad: true));
         }
         GameSettings.ReportUnreadable(Runtime);
         Refresh();
@@ -86,22 +87,14 @@ public sealed class SettingsMenu : Component
         Refresh();
     }
 
-    private void BeginCapture(ActionRow row)
+    private void BeginCapture(ActionRow row, bool pad = false)
     {
         _capturing = row;
+        _capturingPad = pad;
         // The press that chose the row (Enter, a click) is not the key to bind.
         _captureFrom = Runtime.Time.FrameCount + 1;
         if (Navigation is not null) Navigation.Enabled = false;
-        row.KeysText.Content = "PRESS A KEY";
-    }
-
-    private void NextPad(ActionRow row)
-    {
-        var map = InputMap.Of(Runtime);
-        var now = map.PadOf(row.Action.Id);
-        var next = (PadButton)(((now.Count > 0 ? (int)now[0] : 0) + 1) % (Enum.GetValues<PadButton>().Length));
-        map.RemapPad(Runtime, row.Action.Id, next == PadButton.None ? Array.Empty<PadButton>() : new[] { next });
-        Refresh();
+        (pad ? row.PadText : row.KeysText).Content = pad ? "PRESS" : "PRESS A KEY";
     }
 
     protected override void OnFrame()
@@ -113,15 +106,34 @@ public sealed class SettingsMenu : Component
         }
         if (Runtime.Time.FrameCount < _captureFrom) return;
         var input = Runtime.Input;
+        var map = InputMap.Of(Runtime);
+        if (_capturingPad)
+        {
+            foreach (var pad in Enum.GetValues<PadButton>())
+            {
+                if (pad == PadButton.None || !input.GetPadButtonDown(pad)) continue;
+                map.RemapPad(Runtime, row.Action.Id, new[] { pad });
+                EndCapture();
+                return;
+            }
+            // Escape on the keyboard leaves the pad's button as it was.
+            if (input.GetKeyDown(Key.Escape)) EndCapture();
+            return;
+        }
         foreach (var key in Enum.GetValues<Key>())
         {
             if (key == Key.None || !input.GetKeyDown(key)) continue;
-            if (key != Key.Escape) InputMap.Of(Runtime).Remap(Runtime, row.Action.Id, new[] { key });
-            _capturing = null;
-            input.SwallowBack();
-            Refresh();
+            if (key != Key.Escape) map.Remap(Runtime, row.Action.Id, new[] { key });
+            EndCapture();
             return;
         }
+    }
+
+    private void EndCapture()
+    {
+        _capturing = null;
+        Runtime.Input.SwallowBack();
+        Refresh();
     }
 
     private void Refresh()

@@ -27,6 +27,7 @@ public sealed class RecordReplayTests : IDisposable
             "{\"frame\":10,\"touch\":\"up\",\"id\":0,\"x\":640,\"y\":360}",
             "{\"frame\":10,\"look\":\"drag\",\"x\":12.5,\"y\":-3}",
             "{\"frame\":12,\"focus\":false}",
+            "{\"frame\":13,\"padbutton\":\"West\",\"down\":true}",
             "{\"frame\":14,\"focus\":true}");
         string recording = _dir.File("rec.jsonl");
         string first = _dir.File("first.json"), again = _dir.File("again.json");
@@ -39,6 +40,7 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Equal(20, lines.Count(l => l.Contains("\"dt\":")));
         Assert.Contains("{\"frame\":5,\"click\":\"PlayButton\"}", lines);
         Assert.Contains("{\"frame\":12,\"focus\":false}", lines);
+        Assert.Contains("{\"frame\":13,\"padbutton\":\"West\",\"down\":true}", lines);
         Assert.Contains("{\"frame\":1,\"axis\":\"Horizontal\",\"value\":1,\"pad\":true}", lines);
 
         // No --seed: the recording's own; no --fps: its frame times.

@@ -40,6 +40,7 @@ public sealed class InputFileErrorTests : IDisposable
     [InlineData("{\"frame\":0,\"seed\":1.5}", "whole number")]
     [InlineData("{\"frame\":3,\"axis\":\"Vertical\",\"value\":1,\"pad\":\"yes\"}", "true or false")]
     [InlineData("{\"frame\":3,\"focus\":\"no\"}", "true or false")]
+    [InlineData("{\"frame\":3,\"padbutton\":\"Turbo\",\"down\":true}", "unknown gamepad button 'Turbo'")]
     public void NamesTheLineAndTheFault(string badLine, string fault)
     {
         string input = _dir.Write("input.jsonl",

@@ -58,7 +58,7 @@ public class SettingsScreenTests
     }
 
     [Fact]
-    public void A_key_button_takes_the_next_key_escape_keeps_the_old_and_clashes_turn_red()
+    public void Key_and_pad_buttons_take_the_next_press_escape_keeps_the_old_and_clashes_turn_red()
     {
         var world = Open();
         Click(world, "Action_fireKeys");
@@ -80,7 +80,11 @@ public class SettingsScreenTests
         Assert.Equal("G", world.Runtime.Settings.GetString(InputMap.KeysSetting("rocket")));
 
         Click(world, "Action_firePad");
-        Assert.Equal(new[] { PadButton.North }, InputMap.Of(world.Runtime).PadOf("fire")); // West steps on to North
+        Assert.Equal("PRESS", Shown(world, "Action_firePad"));
+        world.Runtime.Input.SetPadButton(PadButton.LeftShoulder, true);
+        world.Frames(2);
+        Assert.Equal(new[] { PadButton.LeftShoulder }, InputMap.Of(world.Runtime).PadOf("fire"));
+        Assert.Contains("POWER SHOT", world.Runtime.FindByName("Action_fireLabel")!.GetComponent<Text>()!.Content);
     }
 
     [Fact]
