@@ -19,11 +19,11 @@ public sealed class RaylibInput
     private Vector2 _triggersSent;
 
     // The game's map says which named input each gamepad button feeds; read every poll, so a remap takes at once.
-    private readonly Func<IEnumerable<(PadButton Button, string Input)>> _feeds;
+    private readonly Func<IReadOnlyList<(PadButton Button, string Input)>> _feeds;
     private readonly Dictionary<string, bool> _padSent = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _padNow = new(StringComparer.Ordinal);
 
-    public RaylibInput(InputState input, Func<IEnumerable<(PadButton Button, string Input)>> feeds)
+    public RaylibInput(InputState input, Func<IReadOnlyList<(PadButton Button, string Input)>> feeds)
     {
         _input = input;
         _feeds = feeds;
@@ -124,18 +124,21 @@ public sealed class RaylibInput
     /// <summary>Each named input is held while any gamepad button mapped to it is down.</summary>
     private void SendPadButtons(bool connected)
     {
+        // Every input ever fed starts the poll let go, so one a remap took its button from is released too.
         _padNow.Clear();
-        foreach (var (button, name) in _feeds())
+        foreach (var (name, _) in _padSent) _padNow[name] = false;
+        var feeds = _feeds();
+        for (int i = 0; i < feeds.Count; i++)
         {
+            var (button, name) = feeds[i];
             bool down = connected && Raylib.IsGamepadButtonDown(_gamepad, ToRaylib(button));
             _padNow[name] = (_padNow.TryGetValue(name, out var was) && was) || down;
         }
-        foreach (var name in _padSent.Keys.ToArray())
-            if (!_padNow.ContainsKey(name)) _padNow[name] = false;
         foreach (var (name, down) in _padNow)
         {
-            if (_padSent.TryGetValue(name, out var sent) && sent == down) continue;
-            if (down || sent) _input.SetButton(name, down, ButtonSource.Gamepad);
+            bool sent = _padSent.TryGetValue(name, out var s) && s;
+            if (sent == down) continue;
+            _input.SetButton(name, down, ButtonSource.Gamepad);
             _padSent[name] = down;
         }
     }

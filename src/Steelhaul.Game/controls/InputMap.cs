@@ -64,12 +64,17 @@ public sealed class InputMap
         return false;
     }
 
-    /// <summary>Gamepad buttons and the named inputs they feed, for the host's gamepad backend.</summary>
-    public IEnumerable<(PadButton Button, string Input)> PadFeeds()
+    private List<(PadButton Button, string Input)>? _feeds;
+
+    /// <summary>Gamepad buttons and the named inputs they feed, for the host's gamepad backend; made again after a remap.</summary>
+    public IReadOnlyList<(PadButton Button, string Input)> PadFeeds()
     {
+        if (_feeds is not null) return _feeds;
+        _feeds = new List<(PadButton, string)>();
         foreach (var row in Defaults)
             if (row.PadInput is { } name)
-                foreach (var b in PadOf(row.Id)) yield return (b, name);
+                foreach (var b in PadOf(row.Id)) _feeds.Add((b, name));
+        return _feeds;
     }
 
     /// <summary>Gives the action new keys (an empty list unbinds it), stores them and binds them at once.</summary>
@@ -83,6 +88,7 @@ public sealed class InputMap
     public void RemapPad(Runtime runtime, string id, IReadOnlyList<PadButton> buttons)
     {
         _pads[id] = buttons.Where(b => b != PadButton.None).Distinct().ToArray();
+        _feeds = null;
         runtime.Store?.SetString(PadSetting(id), Stored(_pads[id]));
     }
 
@@ -93,6 +99,7 @@ public sealed class InputMap
         {
             _keys[row.Id] = row.Keys;
             _pads[row.Id] = row.Pad;
+            _feeds = null;
             // The store cannot delete one key; an empty value reads as "the default".
             if (runtime.Store is { } store && store.GetString(KeysSetting(row.Id)) != "") store.SetString(KeysSetting(row.Id), "");
             if (runtime.Store is { } s && s.GetString(PadSetting(row.Id)) != "") s.SetString(PadSetting(row.Id), "");
