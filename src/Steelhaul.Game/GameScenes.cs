@@ -25,5 +25,6 @@ public static class GameScenes
         scenes.Add(new SceneDefinition(SceneNames.MyAds, FrontScreens.AdScene));
         scenes.Add(new SceneDefinition(SceneNames.Showcase, ShowcaseScene.Build));
         scenes.Add(new SceneDefinition(AdTestPanelScene.SceneName, AdTestPanelScene.Build));
+        scenes.Add(new SceneDefinition(SceneNames.Settings, SettingsScreen.Scene));
     }
 }

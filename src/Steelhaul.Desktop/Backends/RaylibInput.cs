@@ -16,22 +16,43 @@ public sealed class RaylibInput
     private int _gamepad = -1;
     private Vector2 _stickSent;
     private float _lookSent;
-    private bool _jumpSent;
     private Vector2 _triggersSent;
 
-    // Face buttons that press a HUD button as its key does (north: change form, west: fire).
-    private static readonly (GamepadButton Button, string Input)[] PadButtons =
-    {
-        (GamepadButton.RightFaceUp, InputNames.PadSwitch), (GamepadButton.RightFaceLeft, InputNames.PadFire),
-    };
-    private readonly bool[] _padSent = new bool[PadButtons.Length];
+    // The game's map says which named input each gamepad button feeds; read every poll, so a remap takes at once.
+    private readonly Func<IReadOnlyList<(PadButton Button, string Input)>> _feeds;
+    private readonly Dictionary<string, bool> _padSent = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _padNow = new(StringComparer.Ordinal);
 
-    public RaylibInput(InputState input) => _input = input;
+    public RaylibInput(InputState input, Func<IReadOnlyList<(PadButton Button, string Input)>> feeds)
+    {
+        _input = input;
+        _feeds = feeds;
+    }
+
+    public static GamepadButton ToRaylib(PadButton b) => b switch
+    {
+        PadButton.South => GamepadButton.RightFaceDown,
+        PadButton.East => GamepadButton.RightFaceRight,
+        PadButton.West => GamepadButton.RightFaceLeft,
+        PadButton.North => GamepadButton.RightFaceUp,
+        PadButton.DPadUp => GamepadButton.LeftFaceUp,
+        PadButton.DPadDown => GamepadButton.LeftFaceDown,
+        PadButton.DPadLeft => GamepadButton.LeftFaceLeft,
+        PadButton.DPadRight => GamepadButton.LeftFaceRight,
+        PadButton.LeftShoulder => GamepadButton.LeftTrigger1,
+        PadButton.RightShoulder => GamepadButton.RightTrigger1,
+        PadButton.Select => GamepadButton.MiddleLeft,
+        PadButton.Start => GamepadButton.MiddleRight,
+        PadButton.LeftStick => GamepadButton.LeftThumb,
+        PadButton.RightStick => GamepadButton.RightThumb,
+        _ => GamepadButton.Unknown,
+    };
 
     /// <summary>Reads the devices; call after the window polled its events and before the runtime's frame.</summary>
     public void Poll()
     {
         bool focused = Raylib.IsWindowFocused();
+        _input.SetFocused(focused);
         if (!focused)
         {
             // Keys and buttons let go while away would otherwise stay held; only our own sources are released.
@@ -80,54 +101,49 @@ public sealed class RaylibInput
         if (_gamepad < 0 || !Raylib.IsGamepadAvailable(_gamepad)) _gamepad = FindGamepad();
         Vector2 stick = default;
         Vector2 triggers = default;
-        bool jump = false;
         float look = 0f;
         if (_gamepad >= 0)
         {
             var raw = new Vector2(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftX),
                 -Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftY)); // raylib's stick reads down as positive
             stick = GamepadStick.ApplyDeadZone(raw);
-            jump = Raylib.IsGamepadButtonDown(_gamepad, GamepadButton.RightFaceDown);
             triggers = new Vector2(GamepadStick.Trigger(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.LeftTrigger)),
                 GamepadStick.Trigger(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.RightTrigger)));
             look = GamepadStick.ApplyDeadZone(new Vector2(Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.RightX),
                 Raylib.GetGamepadAxisMovement(_gamepad, GamepadAxis.RightY))).X;
         }
-        SendGamepad(stick, jump, look);
+        SendGamepad(stick, look);
         SendTriggers(triggers);
-        for (int i = 0; i < PadButtons.Length; i++)
-            SendPadButton(i, _gamepad >= 0 && Raylib.IsGamepadButtonDown(_gamepad, PadButtons[i].Button));
-        SendMenuButtons();
+        SendPadButtons(_gamepad >= 0);
+        foreach (var b in Pads)
+            _input.SetPadButton(b, _gamepad >= 0 && Raylib.IsGamepadButtonDown(_gamepad, ToRaylib(b)));
     }
 
-    private void SendPadButton(int i, bool down)
-    {
-        if (down == _padSent[i]) return;
-        _input.SetButton(PadButtons[i].Input, down, ButtonSource.Gamepad);
-        _padSent[i] = down;
-    }
+    private static readonly PadButton[] Pads = Enum.GetValues<PadButton>().Where(b => b != PadButton.None).ToArray();
 
-    private static readonly (string Name, GamepadButton Button)[] MenuButtons =
+    /// <summary>Each named input is held while any gamepad button mapped to it is down.</summary>
+    private void SendPadButtons(bool connected)
     {
-        (InputNames.MenuUp, GamepadButton.LeftFaceUp), (InputNames.MenuDown, GamepadButton.LeftFaceDown),
-        (InputNames.MenuLeft, GamepadButton.LeftFaceLeft), (InputNames.MenuRight, GamepadButton.LeftFaceRight),
-        (InputNames.Submit, GamepadButton.RightFaceDown), (InputNames.Cancel, GamepadButton.RightFaceRight),
-    };
-
-    private readonly bool[] _menuSent = new bool[MenuButtons.Length];
-
-    private void SendMenuButtons()
-    {
-        for (int i = 0; i < MenuButtons.Length; i++)
+        // Every input ever fed starts the poll let go, so one a remap took its button from is released too.
+        _padNow.Clear();
+        foreach (var (name, _) in _padSent) _padNow[name] = false;
+        var feeds = _feeds();
+        for (int i = 0; i < feeds.Count; i++)
         {
-            bool down = _gamepad >= 0 && Raylib.IsGamepadButtonDown(_gamepad, MenuButtons[i].Button);
-            if (down == _menuSent[i]) continue;
-            _input.SetButton(MenuButtons[i].Name, down, ButtonSource.Gamepad);
-            _menuSent[i] = down;
+            var (button, name) = feeds[i];
+            bool down = connected && Raylib.IsGamepadButtonDown(_gamepad, ToRaylib(button));
+            _padNow[name] = (_padNow.TryGetValue(name, out var was) && was) || down;
+        }
+        foreach (var (name, down) in _padNow)
+        {
+            bool sent = _padSent.TryGetValue(name, out var s) && s;
+            if (sent == down) continue;
+            _input.SetButton(name, down, ButtonSource.Gamepad);
+            _padSent[name] = down;
         }
     }
 
-    private void SendGamepad(Vector2 stick, bool jump, float look)
+    private void SendGamepad(Vector2 stick, float look)
     {
         if (look != _lookSent)
         {
@@ -139,11 +155,6 @@ public sealed class RaylibInput
             _input.SetAxisSource(InputNames.Horizontal, AxisSource.Gamepad, stick.X);
             _input.SetAxisSource(InputNames.Vertical, AxisSource.Gamepad, stick.Y);
             _stickSent = stick;
-        }
-        if (jump != _jumpSent)
-        {
-            _input.SetButton(InputNames.Jump, jump, ButtonSource.Gamepad);
-            _jumpSent = jump;
         }
     }
 
@@ -171,13 +182,9 @@ public sealed class RaylibInput
             if (_keysFed[i]) _input.SetKey(pairs[i].Key, false);
             _keysFed[i] = false;
         }
-        SendGamepad(default, false, 0f);
+        SendGamepad(default, 0f);
         SendTriggers(default);
-        for (int i = 0; i < PadButtons.Length; i++) SendPadButton(i, false);
-        for (int i = 0; i < MenuButtons.Length; i++)
-        {
-            if (_menuSent[i]) _input.SetButton(MenuButtons[i].Name, false, ButtonSource.Gamepad);
-            _menuSent[i] = false;
-        }
+        SendPadButtons(false);
+        foreach (var b in Pads) _input.SetPadButton(b, false);
     }
 }

@@ -57,6 +57,18 @@ internal sealed class CliSyntax
         HelpName = "FILE",
     };
 
+    public readonly Option<string?> Record = new("--record")
+    {
+        Description = "Write this session's input, with each frame's time, as an --input script that replays it exactly.",
+        HelpName = "FILE",
+    };
+
+    public readonly Option<string?> Window = new("--window")
+    {
+        Description = "The window's size in pixels, e.g. 1920x1080 (default 1280x720).",
+        HelpName = "WxH",
+    };
+
     public readonly Option<string?> Screenshot = new("--screenshot")
     {
         Description = "Save the last frame as PNG before quitting (needs a window: refused with --headless).",
@@ -104,7 +116,7 @@ internal sealed class CliSyntax
 
         Root = new RootCommand("Steelhaul: a robot, a truck and fifteen city stages.")
         {
-            Headless, Fps, Scene, Frames, Seed, DataDir, Input, Dump, Screenshot, Offline, NoVsync, NoMsaa, Msaa, Stats,
+            Headless, Fps, Scene, Frames, Seed, DataDir, Input, Dump, Screenshot, Offline, NoVsync, NoMsaa, Msaa, Stats, Record, Window,
         };
 
         List = new Command("list", "Print every setting as 'key kind value', one a line, sorted by key.");

@@ -13,7 +13,8 @@ internal static class GameCommand
     public static int Run(CliSyntax syntax, ParseResult parse, GameContent content, TextWriter stdout, TextWriter stderr, CancellationToken stop)
     {
         bool headless = parse.GetValue(syntax.Headless);
-        foreach (var (flag, path) in new[] { ("--dump", parse.GetValue(syntax.Dump)), ("--screenshot", parse.GetValue(syntax.Screenshot)) })
+        foreach (var (flag, path) in new[] { ("--dump", parse.GetValue(syntax.Dump)), ("--screenshot", parse.GetValue(syntax.Screenshot)),
+                     ("--record", parse.GetValue(syntax.Record)) })
             if (path is not null && OutputPathProblem(path) is { } problem)
                 return Cli.Usage(stderr, $"{flag} {problem}");
 
@@ -31,6 +32,18 @@ internal static class GameCommand
             return Cli.Usage(stderr, "--msaa is for the window; drop it or --headless.");
         if (parse.GetValue(syntax.Msaa) && parse.GetValue(syntax.NoMsaa))
             return Cli.Usage(stderr, "--msaa and --no-msaa contradict each other; give one of them.");
+
+        (int, int)? windowSize = null;
+        if (parse.GetValue(syntax.Window) is { } window)
+        {
+            if (headless) return Cli.Usage(stderr, "--window sizes the window; drop it or --headless.");
+            if (ParseWindowSize(window) is not { } size)
+                return Cli.Usage(stderr, $"--window takes WIDTHxHEIGHT in pixels, each from 320 to 7680 (e.g. 1920x1080), not {Quote(window)}.");
+            windowSize = size;
+        }
+        if (parse.GetValue(syntax.Record) is { } record && parse.GetValue(syntax.Input) is { } replayed
+            && Path.GetFullPath(record) == Path.GetFullPath(replayed))
+            return Cli.Usage(stderr, $"--record would overwrite the --input file {Quote(record)} it replays; name another file.");
 
         string sceneName = parse.GetValue(syntax.Scene) ?? content.FirstScene;
         int sceneIndex = ResolveScene(content, sceneName, out string buildList);
@@ -71,6 +84,9 @@ internal static class GameCommand
             VSync = !parse.GetValue(syntax.NoVsync),
             Msaa = parse.GetValue(syntax.NoMsaa) ? MsaaChoice.Off : parse.GetValue(syntax.Msaa) ? MsaaChoice.On : MsaaChoice.Auto,
             Stats = parse.GetValue(syntax.Stats),
+            RecordFile = parse.GetValue(syntax.Record),
+            WindowSize = windowSize,
+            SceneName = sceneName,
         };
         return GameLauncher.Launch(options, content, script, stdout, stderr, stop);
     }
@@ -91,6 +107,15 @@ internal static class GameCommand
         }
         if (Directory.Exists(full)) return $"{Quote(path)} is a folder; name a file.";
         return null;
+    }
+
+    internal static (int Width, int Height)? ParseWindowSize(string text)
+    {
+        var parts = text.Trim().ToLowerInvariant().Split('x');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int w)) return null;
+        if (!int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int h)) return null;
+        return w is >= 320 and <= 7680 && h is >= 320 and <= 7680 ? (w, h) : null;
     }
 
     private static int ResolveScene(GameContent content, string nameOrIndex, out string buildList)

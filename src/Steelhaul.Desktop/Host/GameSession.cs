@@ -37,6 +37,8 @@ public sealed class GameSession
     }
 
     public HostOptions Options { get; }
+
+    public SettingsStore Store => _store;
     public Log Log { get; }
     public TextWriter Stdout { get; }
     public TextWriter Stderr { get; }
@@ -53,10 +55,11 @@ public sealed class GameSession
     {
         // The HUD's pictures took half of the mission's build to paint; painted once, they load from here.
         HudPictureCache.KeepIn(Path.Combine(Options.DataDirectory, "cache"));
+        int seed = Options.Seed ?? _script.Seed ?? Environment.TickCount;
         _runtime = new Runtime(new RuntimeOptions
         {
             Log = Log,
-            Seed = Options.Seed ?? Environment.TickCount,
+            Seed = seed,
             Store = _store,
             SoundBackend = sound,
             Platform = new DesktopPlatform(opensBrowser: !Options.Headless),
@@ -64,11 +67,41 @@ public sealed class GameSession
             Analytics = new AnalyticsFile(Options.DataDirectory, Log),
         });
         _runtime.Services.Offline = Options.Offline;
+        Steelhaul.Game.Controls.GameSettings.ApplyAudio(_runtime);
         // A headless or fixed-step run replays a script frame for frame, so its loads must take the same frames every time.
-        _runtime.Scenes.BuildStepsOnWorker = !(Options.Headless || Options.FixedStep);
+        // So does a recorded one, or its replay would load in other frames than the session did.
+        _runtime.Scenes.BuildStepsOnWorker = !(Options.Headless || Options.FixedStep || Options.RecordFile is not null);
         _content.AddScenes(_runtime.Scenes);
         _player = new ScriptPlayer(_script, _runtime);
+        if (Options.RecordFile is { } record) StartRecording(record, seed);
         _runtime.Scenes.StartWith(Options.SceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private ScriptRecorder? _recorder;
+    private string? _recordProblem;
+
+    private void StartRecording(string path, int seed)
+    {
+        try
+        {
+            var writer = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)) { AutoFlush = false };
+            _recorder = new ScriptRecorder(writer, Runtime, seed, Options.SceneName);
+            Runtime.Input.Recorder = _recorder;
+            _player!.Recorder = _recorder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            _recordProblem = $"cannot write the recording {MessageText.Quote(path)}: {MessageText.OneLine(e.Message)}";
+            Log.Error(AsSentence(_recordProblem));
+        }
+    }
+
+    /// <summary>The coming frame's seconds: a replayed recording's own, else <paramref name="otherwise"/>; a recording notes them.</summary>
+    public double FrameSeconds(double otherwise)
+    {
+        double seconds = Script.FrameSeconds ?? otherwise;
+        _recorder?.Frame(seconds);
+        return seconds;
     }
 
     private string? _screenshotProblem;
@@ -99,6 +132,17 @@ public sealed class GameSession
             // The player saw the failure screen; a script or CI run must not read the run as fine.
             string more = failures.Count > 1 ? $" ({failures.Count - 1} more in the log)" : "";
             Stderr.WriteLine("steelhaul: " + MessageText.OneLine(failures[0].Message) + more);
+            code = 1;
+        }
+        if (_recorder is not null)
+        {
+            Runtime.Input.Recorder = null;
+            _recorder.Dispose();
+            Log.Info($"Input of {_recorder.Frames} frames recorded to {MessageText.Quote(Options.RecordFile!)}");
+        }
+        if (_recordProblem is { } cannotRecord)
+        {
+            Stderr.WriteLine("steelhaul: " + cannotRecord);
             code = 1;
         }
         if (_screenshotProblem is { } problem)

@@ -16,7 +16,7 @@ public static class HeadlessRunner
         {
             long start = Stopwatch.GetTimestamp();
             script.BeforeFrame();
-            runtime.Frame(frameSeconds);
+            runtime.Frame(session.FrameSeconds(frameSeconds));
             if (runtime.Time.FrameCount == 1) recorder?.FirstFrameDrawn();
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             recorder?.Add(ms, ms, 0);

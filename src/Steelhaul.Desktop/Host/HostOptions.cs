@@ -39,6 +39,15 @@ public sealed record HostOptions
     public MsaaChoice Msaa { get; init; } = MsaaChoice.Auto;
 
     public bool Stats { get; init; }
+
+    /// <summary>Where --record writes the session's input script; null records nothing.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>The window's size; null is 1280×720.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>The first scene as the command line named it (for the recording's replay line).</summary>
+    public string SceneName { get; init; } = "";
 }
 
 /// <summary>Whether the window multisamples: --msaa, --no-msaa, or neither (decided by the driver).</summary>

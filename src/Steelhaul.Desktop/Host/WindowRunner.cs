@@ -16,13 +16,14 @@ public static partial class WindowRunner
 
     private const double FirstFrameSeconds = 1.0 / 60;
 
-    private static bool OpenWindow(bool msaa, bool vsync)
+    private static bool OpenWindow(bool msaa, bool vsync, (int Width, int Height) size)
     {
         var flags = ConfigFlags.ResizableWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(1280, 720, "Steelhaul");
+        var (w, h) = size;
+        Raylib.InitWindow(w, h, "Steelhaul");
         return Raylib.IsWindowReady();
     }
 
@@ -30,16 +31,19 @@ public static partial class WindowRunner
     {
         var options = session.Options;
         RaylibLog.RouteTo(session.Log);
-        bool msaa = options.Msaa == MsaaChoice.On;
-        bool open = OpenWindow(msaa, options.VSync);
+        var msaaChoice = DisplaySettings.StartMsaa(options, session.Store);
+        bool vsync = DisplaySettings.StartVSync(options, session.Store);
+        var size = DisplaySettings.StartSize(options, session.Store);
+        bool msaa = msaaChoice == MsaaChoice.On;
+        bool open = OpenWindow(msaa, vsync, size);
         string? renderer = open ? GlDriver.Renderer() : null;
-        if (open && options.Msaa == MsaaChoice.Auto && !GlDriver.IsSoftware(renderer))
+        if (open && msaaChoice == MsaaChoice.Auto && !GlDriver.IsSoftware(renderer))
         {
             // The sample count is fixed when the window is made: a graphics card multisamples for next to nothing, so
             // it gets a window with it. A software rasteriser keeps the first one and half the fragment work.
             Raylib.CloseWindow();
             msaa = true;
-            open = OpenWindow(msaa, options.VSync);
+            open = OpenWindow(msaa, vsync, size);
         }
         if (!open)
         {
@@ -70,13 +74,15 @@ public static partial class WindowRunner
         var recorder = session.Recorder;
         string? screenshot = session.Options.ScreenshotFile;
 
-        var input = new RaylibInput(runtime.Input);
+        var input = new RaylibInput(runtime.Input, () => Steelhaul.Game.Controls.InputMap.Of(runtime).PadFeeds());
         using var renderer = new SceneRenderer(runtime);
         using var canvases = new CanvasDrawer(runtime, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var overlay = new FrameOverlay();
         var saveNotice = new SaveNotice(runtime);
         var timings = new FrameTimings();
         var fullscreen = new FullscreenToggle();
+        var display = new DisplaySettings(session.Store, fullscreen);
+        display.Started();
         bool captured = false;
         long previousStart = 0;
 
@@ -91,12 +97,13 @@ public static partial class WindowRunner
             double real = previousStart == 0 ? FirstFrameSeconds : Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
             previousStart = start;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) fullscreen.Toggle();
+            if (HostKeyPressed(runtime, "host.overlay")) overlay.Visible = !overlay.Visible;
+            if (HostKeyPressed(runtime, "host.fullscreen")) fullscreen.Toggle();
+            display.Apply();
             runtime.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Poll();
             script.BeforeFrame();
-            runtime.Frame(session.Options.FixedStep ? 1.0 / session.Options.Fps : Math.Min(real, MaxFrameSeconds));
+            runtime.Frame(session.FrameSeconds(session.Options.FixedStep ? 1.0 / session.Options.Fps : Math.Min(real, MaxFrameSeconds)));
             long simulated = Stopwatch.GetTimestamp();
 
             bool last = session.ShouldStop;
@@ -141,5 +148,13 @@ public static partial class WindowRunner
         canvases.Draw(width, height);
         saveNotice.Draw(width, height);
         overlay.Draw(timings, renderer.Stats);
+    }
+
+    // Read from the window itself, not the game's input, so they work while an ad blocks the game's keys.
+    private static bool HostKeyPressed(Steelhaul.Engine.Runtime runtime, string action)
+    {
+        foreach (var key in Steelhaul.Game.Controls.InputMap.Of(runtime).KeysOf(action))
+            if (Raylib.IsKeyPressed(KeyMap.ToRaylib(key))) return true;
+        return false;
     }
 }

@@ -13,7 +13,14 @@ namespace Steelhaul.Desktop.Scripting;
 /// {"frame":5,"key":"Space","down":true}
 /// {"frame":5,"axis":"Horizontal","value":1}
 /// {"frame":5,"button":"Jump","down":true}
-/// {"frame":9,"touch":"down","id":0,"x":640,"y":360}      (touch: down, move or up; id defaults to 0)
+/// {"frame":9,"touch":"down","id":0,"x":640,"y":360}      (touch: down, move, up or cancel; id defaults to 0)
+/// {"frame":5,"axis":"Vertical","value":1,"pad":true}       (the gamepad's share, as --record writes it)
+/// {"frame":9,"look":"drag","x":4,"y":0}                    (the right mouse button's drag)
+/// {"frame":9,"dt":0.016667}                                (frame 9 lasts that many seconds, not 1/fps)
+/// {"frame":1,"screen":"size","x":1920,"y":1080}
+/// {"frame":40,"focus":false}                              (the window lost focus; true when it comes back)
+/// {"frame":7,"padbutton":"West","down":true}             (a gamepad button by where it sits)
+/// {"frame":0,"seed":42}                                    (the run's seed when no --seed is given)
 /// </code>
 /// Frame N is fed just before the runtime's N-th frame (the first frame is 1; 0 means the same as 1), so frame N sees it.
 /// </remarks>
@@ -37,6 +44,17 @@ public sealed class InputScript
     }
 
     public static InputScript Empty { get; } = new(Array.Empty<ScriptEvent>());
+
+    /// <summary>The seed a recorded session ran with; null when the script names none.</summary>
+    public int? Seed
+    {
+        get
+        {
+            for (int i = 0; i < _events.Count && _events[i].Frame <= 1; i++)
+                if (_events[i].Kind == ScriptEventKind.Seed) return _events[i].A;
+            return null;
+        }
+    }
 
     /// <summary>How many events the script holds.</summary>
     public int Count => _events.Count;
@@ -145,14 +163,23 @@ public sealed class InputScript
         public static Packed From(in ScriptEvent e, int name) => e.Kind switch
         {
             ScriptEventKind.Key => new(e.Frame, e.Line, (int)e.Key, 0, 0, e.Kind, e.Down),
-            ScriptEventKind.TouchDown or ScriptEventKind.TouchMove or ScriptEventKind.TouchUp => new(e.Frame, e.Line, e.TouchId, e.X, e.Y, e.Kind, false),
+            ScriptEventKind.TouchDown or ScriptEventKind.TouchMove or ScriptEventKind.TouchUp or ScriptEventKind.TouchCancel or ScriptEventKind.Look
+                or ScriptEventKind.Screen or ScriptEventKind.Seed => new(e.Frame, e.Line, e.TouchId, e.X, e.Y, e.Kind, false),
+            ScriptEventKind.PadPress => new(e.Frame, e.Line, e.TouchId, 0, 0, e.Kind, e.Down),
+            // A frame time keeps its double whole: the high half in A, the low half's bits in B.
+            ScriptEventKind.FrameTime => new(e.Frame, e.Line, (int)(BitConverter.DoubleToInt64Bits(e.Seconds) >> 32),
+                BitConverter.Int32BitsToSingle((int)BitConverter.DoubleToInt64Bits(e.Seconds)), 0, e.Kind, false),
             _ => new(e.Frame, e.Line, name, e.Value, 0, e.Kind, e.Down),
         };
 
         public ScriptEvent Unpack(List<string> names) => Kind switch
         {
             ScriptEventKind.Key => new(Line, Frame, Kind, Key: (Steelhaul.Engine.Input.Key)A, Down: Down),
-            ScriptEventKind.TouchDown or ScriptEventKind.TouchMove or ScriptEventKind.TouchUp => new(Line, Frame, Kind, TouchId: A, X: B, Y: C),
+            ScriptEventKind.TouchDown or ScriptEventKind.TouchMove or ScriptEventKind.TouchUp or ScriptEventKind.TouchCancel or ScriptEventKind.Look
+                or ScriptEventKind.Screen or ScriptEventKind.Seed => new(Line, Frame, Kind, TouchId: A, X: B, Y: C),
+            ScriptEventKind.PadPress => new(Line, Frame, Kind, TouchId: A, Down: Down),
+            ScriptEventKind.FrameTime => new(Line, Frame, Kind,
+                Seconds: BitConverter.Int64BitsToDouble(((long)A << 32) | (uint)BitConverter.SingleToInt32Bits(B))),
             _ => new(Line, Frame, Kind, Name: A >= 0 ? names[A] : "", Value: B, Down: Down),
         };
     }

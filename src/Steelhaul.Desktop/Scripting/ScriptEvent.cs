@@ -15,4 +15,5 @@ public readonly record struct ScriptEvent(
     float Value = 0f,
     int TouchId = 0,
     float X = 0f,
-    float Y = 0f);
+    float Y = 0f,
+    double Seconds = 0.0);

@@ -8,7 +8,7 @@ namespace Steelhaul.Desktop.Scripting;
 /// <summary>Turns one JSON line of an input script into a <see cref="ScriptEvent"/>; any problem is a <see cref="FormatException"/>.</summary>
 internal static class ScriptLineParser
 {
-    private static readonly string[] KindFields = { "click", "key", "axis", "button", "touch" };
+    private static readonly string[] KindFields = { "click", "key", "axis", "button", "touch", "look", "dt", "screen", "seed", "focus", "padbutton" };
 
     /// <summary>Parses one line of UTF-8, already trimmed; the document reads <paramref name="utf8"/> in place.</summary>
     public static ScriptEvent Parse(ReadOnlyMemory<byte> utf8, int line)
@@ -48,7 +48,7 @@ internal static class ScriptLineParser
             if (kind is null)
             {
                 string unknown = fields.Keys.FirstOrDefault(f => f != "frame") is { } f ? $"unknown field {Quote(f)}; " : "";
-                throw new FormatException($"{unknown}expected one of \"click\", \"key\", \"axis\", \"button\" or \"touch\"");
+                throw new FormatException($"{unknown}expected one of \"click\", \"key\", \"axis\", \"button\", \"touch\", \"look\", \"dt\", \"screen\", \"seed\", \"focus\" or \"padbutton\"");
             }
 
             var e = kind switch
@@ -57,6 +57,12 @@ internal static class ScriptLineParser
                 "key" => KeyEvent(fields, line, frame),
                 "axis" => Axis(fields, line, frame),
                 "button" => ButtonEvent(fields, line, frame),
+                "look" => LookEvent(fields, line, frame),
+                "dt" => FrameTime(fields, line, frame),
+                "screen" => ScreenEvent(fields, line, frame),
+                "seed" => SeedEvent(fields, line, frame),
+                "focus" => FocusEvent(fields, line, frame),
+                "padbutton" => PadPress(fields, line, frame),
                 _ => TouchEvent(fields, line, frame),
             };
             return e;
@@ -84,17 +90,71 @@ internal static class ScriptLineParser
 
     private static ScriptEvent Axis(Dictionary<string, JsonElement> f, int line, long frame)
     {
-        Allow(f, "axis", "frame", "axis", "value");
+        Allow(f, "axis", "frame", "axis", "value", "pad");
         string name = NonEmptyString(f, "axis");
         float value = Number(f, "value");
         if (value is < -1f or > 1f) throw new FormatException($"\"value\" of an axis runs from -1 to 1, not {f["value"].GetRawText()}");
-        return new ScriptEvent(line, frame, ScriptEventKind.Axis, Name: name, Value: value);
+        var kind = Pad(f) ? ScriptEventKind.PadAxis : ScriptEventKind.Axis;
+        return new ScriptEvent(line, frame, kind, Name: name, Value: value);
     }
 
     private static ScriptEvent ButtonEvent(Dictionary<string, JsonElement> f, int line, long frame)
     {
-        Allow(f, "button", "frame", "button", "down");
-        return new ScriptEvent(line, frame, ScriptEventKind.Button, Name: NonEmptyString(f, "button"), Down: Bool(f, "down"));
+        Allow(f, "button", "frame", "button", "down", "pad");
+        var kind = Pad(f) ? ScriptEventKind.PadButton : ScriptEventKind.Button;
+        return new ScriptEvent(line, frame, kind, Name: NonEmptyString(f, "button"), Down: Bool(f, "down"));
+    }
+
+    // "pad": true feeds the gamepad's share, which the game treats as a device (the HUD's controls gate it).
+    private static bool Pad(Dictionary<string, JsonElement> f) => f.ContainsKey("pad") && Bool(f, "pad");
+
+    private static ScriptEvent LookEvent(Dictionary<string, JsonElement> f, int line, long frame)
+    {
+        Allow(f, "look", "frame", "look", "x", "y");
+        if (NonEmptyString(f, "look") != "drag") throw new FormatException($"a look is \"drag\", not {f["look"].GetRawText()}");
+        return new ScriptEvent(line, frame, ScriptEventKind.Look, X: Number(f, "x"), Y: Number(f, "y"));
+    }
+
+    private static ScriptEvent FrameTime(Dictionary<string, JsonElement> f, int line, long frame)
+    {
+        Allow(f, "dt", "frame", "dt");
+        var v = f["dt"];
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double dt) || !(dt > 0 && dt <= 1))
+            throw new FormatException($"\"dt\" is the frame's seconds, more than 0 and at most 1, not {v.GetRawText()}");
+        return new ScriptEvent(line, frame, ScriptEventKind.FrameTime, Seconds: dt);
+    }
+
+    private static ScriptEvent ScreenEvent(Dictionary<string, JsonElement> f, int line, long frame)
+    {
+        Allow(f, "screen", "frame", "screen", "x", "y");
+        if (NonEmptyString(f, "screen") != "size") throw new FormatException($"a screen event is \"size\", not {f["screen"].GetRawText()}");
+        float x = Number(f, "x"), y = Number(f, "y");
+        if (x < 1 || y < 1) throw new FormatException("a screen's \"x\" and \"y\" are its width and height in pixels, at least 1");
+        return new ScriptEvent(line, frame, ScriptEventKind.Screen, X: x, Y: y);
+    }
+
+    private static ScriptEvent FocusEvent(Dictionary<string, JsonElement> f, int line, long frame)
+    {
+        Allow(f, "focus", "frame", "focus");
+        return new ScriptEvent(line, frame, ScriptEventKind.Focus, Down: Bool(f, "focus"));
+    }
+
+    private static ScriptEvent PadPress(Dictionary<string, JsonElement> f, int line, long frame)
+    {
+        Allow(f, "padbutton", "frame", "padbutton", "down");
+        string name = NonEmptyString(f, "padbutton");
+        if (!IsPlainName(name) || !Enum.TryParse<PadButton>(name, out var b) || b == PadButton.None || !Enum.IsDefined(b))
+            throw new FormatException($"unknown gamepad button {Quote(name)}; they are {string.Join(", ", Enum.GetNames<PadButton>().Skip(1))}");
+        return new ScriptEvent(line, frame, ScriptEventKind.PadPress, TouchId: (int)b, Down: Bool(f, "down"));
+    }
+
+    private static ScriptEvent SeedEvent(Dictionary<string, JsonElement> f, int line, long frame)
+    {
+        Allow(f, "seed", "frame", "seed");
+        var v = f["seed"];
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int seed))
+            throw new FormatException($"\"seed\" must be a whole number, not {v.GetRawText()}");
+        return new ScriptEvent(line, frame, ScriptEventKind.Seed, TouchId: seed);
     }
 
     private static ScriptEvent TouchEvent(Dictionary<string, JsonElement> f, int line, long frame)
@@ -106,7 +166,8 @@ internal static class ScriptLineParser
             "down" => ScriptEventKind.TouchDown,
             "move" => ScriptEventKind.TouchMove,
             "up" => ScriptEventKind.TouchUp,
-            _ => throw new FormatException($"unknown touch {Quote(phase)}; a touch is \"down\", \"move\" or \"up\""),
+            "cancel" => ScriptEventKind.TouchCancel,
+            _ => throw new FormatException($"unknown touch {Quote(phase)}; a touch is \"down\", \"move\", \"up\" or \"cancel\""),
         };
         int id = 0;
         if (f.TryGetValue("id", out var idValue))
@@ -115,6 +176,8 @@ internal static class ScriptLineParser
             if (idValue.ValueKind != JsonValueKind.Number || !idValue.TryGetInt32(out id) || id < 0 || id >= UISystem.ScriptedTouchIdBase)
                 throw new FormatException($"\"id\" must be a whole number from 0 to {UISystem.ScriptedTouchIdBase - 1}, not {idValue.GetRawText()}");
         }
+        // A cancelled touch ends where it was: it needs no place.
+        if (kind == ScriptEventKind.TouchCancel && !f.ContainsKey("x") && !f.ContainsKey("y")) return new ScriptEvent(line, frame, kind, TouchId: id);
         return new ScriptEvent(line, frame, kind, TouchId: id, X: Number(f, "x"), Y: Number(f, "y"));
     }
 

@@ -22,10 +22,17 @@ public sealed class ScriptPlayer
     /// <summary>Events still waiting for their frame.</summary>
     public int Pending => _script.Count - _next;
 
+    /// <summary>Hears the clicks played, which reach the input only as touches of their own.</summary>
+    public ScriptRecorder? Recorder { get; set; }
+
+    /// <summary>The coming frame's seconds when the script gives them (a recorded session), else null.</summary>
+    public double? FrameSeconds { get; private set; }
+
     /// <summary>Feeds every event due by the coming frame; call right before <see cref="Runtime.Frame"/>.</summary>
     public void BeforeFrame()
     {
         long coming = _runtime.Time.FrameCount + 1;
+        FrameSeconds = null;
         while (_next < _script.Count && _script[_next] is var e && e.Frame <= coming)
         {
             _next++;
@@ -47,6 +54,7 @@ public sealed class ScriptPlayer
         switch (e.Kind)
         {
             case ScriptEventKind.Click:
+                Recorder?.Click(e.Name);
                 var result = _runtime.UI.ClickByName(e.Name);
                 _runtime.Log.Info($"Script line {e.Line}, frame {frame}: click {MessageText.Quote(e.Name)}: {result}");
                 break;
@@ -67,6 +75,30 @@ public sealed class ScriptPlayer
                 break;
             case ScriptEventKind.TouchUp:
                 input.TouchUp(e.TouchId, new Vector2(e.X, e.Y));
+                break;
+            case ScriptEventKind.TouchCancel:
+                input.TouchCancel(e.TouchId);
+                break;
+            case ScriptEventKind.PadAxis:
+                input.SetAxisSource(e.Name, AxisSource.Gamepad, e.Value);
+                break;
+            case ScriptEventKind.PadButton:
+                input.SetButton(e.Name, e.Down, ButtonSource.Gamepad);
+                break;
+            case ScriptEventKind.Look:
+                input.AddLook(new Vector2(e.X, e.Y));
+                break;
+            case ScriptEventKind.FrameTime:
+                FrameSeconds = e.Seconds;
+                break;
+            case ScriptEventKind.PadPress:
+                input.SetPadButton((PadButton)e.TouchId, e.Down);
+                break;
+            case ScriptEventKind.Focus:
+                input.SetFocused(e.Down);
+                break;
+            case ScriptEventKind.Screen:
+                input.ScreenSize = new Vector2(e.X, e.Y);
                 break;
         }
     }

@@ -27,6 +27,9 @@ public sealed class SoundSource : Component
     /// <summary>Whether the main clip loops; read when it starts.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Music rather than an effect: the music volume scales it instead of the effects volume.</summary>
+    public bool Music { get; set; }
+
     /// <summary>Plays the main clip the first time the source is enabled.</summary>
     public bool PlayOnCreate { get; set; }
 

@@ -96,6 +96,7 @@ public sealed partial class SoundSystem
             }
         }
         if (spatial && hasListener) volume *= RollOff(Vector3.Distance(at, listener), min, max);
-        return Math.Clamp(volume * _masterVolume, 0f, 1f);
+        float group = v.Source is { Music: true } ? _musicVolume : _effectsVolume;
+        return Math.Clamp(volume * group * _masterVolume, 0f, 1f);
     }
 }

@@ -39,6 +39,31 @@ public sealed partial class SoundSystem
         }
     }
 
+    /// <summary>Factor on the voices of sources marked <see cref="SoundSource.Music"/>, 0..1.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => SetGroup(ref _musicVolume, value);
+    }
+
+    /// <summary>Factor on every other voice (the effects), 0..1.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => SetGroup(ref _effectsVolume, value);
+    }
+
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
+
+    private void SetGroup(ref float field, float value)
+    {
+        float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        if (v == field) return;
+        field = v;
+        _volumesDirty = true;
+    }
+
     /// <summary>Silences every voice while keeping them running, so unmuting picks up mid-sound.</summary>
     public bool Muted
     {

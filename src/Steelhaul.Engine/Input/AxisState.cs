@@ -15,6 +15,9 @@ internal sealed class AxisState
     /// <summary>Fed values, latched at the next frame.</summary>
     public readonly float[] Pending = new float[SourceCount];
 
+    /// <summary>While it reads false, the keys' and the gamepad's shares count as 0.</summary>
+    public Func<bool>? DeviceGate;
+
     public readonly List<Key> NegativeKeys = new();
     public readonly List<Key> PositiveKeys = new();
 }

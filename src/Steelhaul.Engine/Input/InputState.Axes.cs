@@ -9,8 +9,9 @@ public sealed partial class InputState
     public float GetAxis(string name)
     {
         if (name is null || Blocked || !_axesByName.TryGetValue(name, out var a)) return 0f;
-        float sum = KeyboardValue(a);
-        for (int s = 1; s < AxisState.SourceCount; s++) sum += a.Values[s];
+        bool devices = a.DeviceGate?.Invoke() ?? true;
+        float sum = devices ? KeyboardValue(a) + a.Values[(int)AxisSource.Gamepad] : 0f;
+        sum += a.Values[(int)AxisSource.OnScreen] + a.Values[(int)AxisSource.Script];
         return Math.Clamp(sum, -1f, 1f);
     }
 
@@ -27,6 +28,7 @@ public sealed partial class InputState
         if (source is AxisSource.Keyboard or AxisSource.OnScreen)
             throw new ArgumentException($"The {source} share of an axis is not fed directly: keys come through SetKey and on-screen sticks through the UI.", nameof(source));
         if ((uint)source >= AxisState.SourceCount) throw new ArgumentOutOfRangeException(nameof(source));
+        Recorder?.Axis(axis, source, value);
         AxisNamed(axis).Pending[(int)source] = Sanitize(value);
     }
 
@@ -36,6 +38,27 @@ public sealed partial class InputState
         var a = AxisNamed(axis);
         if (!a.NegativeKeys.Contains(negative)) a.NegativeKeys.Add(negative);
         if (!a.PositiveKeys.Contains(positive)) a.PositiveKeys.Add(positive);
+    }
+
+    /// <summary>
+    /// Lets the keys and the gamepad drive the axis only while <paramref name="open"/> reads true (the on-screen control
+    /// they stand for can be touched); null lets them always. On-screen sticks and scripts are not gated.
+    /// </summary>
+    public void SetDeviceGate(string axisOrButton, Func<bool>? open)
+    {
+        AxisNamed(axisOrButton).DeviceGate = open;
+        ButtonNamed(axisOrButton).DeviceGate = open;
+    }
+
+    /// <summary>Unbinds every key from every axis and button, for a map that binds its own.</summary>
+    public void ClearKeyBindings()
+    {
+        foreach (var a in _axes)
+        {
+            a.NegativeKeys.Clear();
+            a.PositiveKeys.Clear();
+        }
+        foreach (var b in _buttons) b.Keys.Clear();
     }
 
     /// <summary>An on-screen stick adds to an axis in this frame; takes effect at once.</summary>

@@ -9,24 +9,43 @@ public sealed partial class InputState
     public bool GetButton(string name)
     {
         if (name is null || Blocked || !_buttonsByName.TryGetValue(name, out var b)) return false;
-        return b.Mask != 0 || b.Pulse || AnyHeld(b.Keys);
+        if (b.DeviceGate?.Invoke() ?? true) return b.Mask != 0 || b.Pulse || AnyHeld(b.Keys);
+        return (b.Mask & ~GamepadBit) != 0 || (b.Pulse && !b.PulseByPad);
     }
 
     /// <summary>True only in the frame in which some source pressed the button.</summary>
-    public bool GetButtonDown(string name) =>
-        name is not null && !Blocked && _buttonsByName.TryGetValue(name, out var b) && b.Down;
+    public bool GetButtonDown(string name)
+    {
+        if (name is null || Blocked || !_buttonsByName.TryGetValue(name, out var b) || !b.Down) return false;
+        return !b.DownByDevice || (b.DeviceGate?.Invoke() ?? true);
+    }
+
+    private const int GamepadBit = 1 << (int)ButtonSource.Gamepad;
 
     /// <summary>A press and release, seen as down (and held) in the next frame.</summary>
-    public void PressButton(string name) => ButtonNamed(name).PendingPress = true;
+    public void PressButton(string name)
+    {
+        if (Recorder is { } r)
+        {
+            r.Button(name, true, ButtonSource.Script);
+            r.Button(name, false, ButtonSource.Script);
+        }
+        ButtonNamed(name).PendingPress = true;
+    }
 
     /// <summary>Feeds a source holding or letting go of a button; seen from the next frame.</summary>
     public void SetButton(string name, bool down, ButtonSource source = ButtonSource.Script)
     {
         var b = ButtonNamed(name);
+        Recorder?.Button(name, down, source);
         int bit = 1 << (int)source;
         if (down)
         {
-            if ((b.PendingMask & bit) == 0) b.PendingPress = true;
+            if ((b.PendingMask & bit) == 0)
+            {
+                if (source == ButtonSource.Gamepad) b.PendingPadPress = true;
+                else b.PendingPress = true;
+            }
             b.PendingMask |= bit;
         }
         else
@@ -48,9 +67,12 @@ public sealed partial class InputState
         {
             var b = _buttons[i];
             b.Mask = (b.Mask & ButtonState.OnScreenBit) | b.PendingMask;
-            b.Pulse = b.PendingPress;
-            b.Down = b.PendingPress || AnyDown(b.Keys);
+            b.Pulse = b.PendingPress || b.PendingPadPress;
+            b.PulseByPad = b.PendingPadPress && !b.PendingPress;
+            b.Down = b.Pulse || AnyDown(b.Keys);
+            b.DownByDevice = !b.PendingPress;
             b.PendingPress = false;
+            b.PendingPadPress = false;
         }
     }
 
@@ -70,7 +92,11 @@ public sealed partial class InputState
     internal void HoldOnScreenButton(string name)
     {
         var b = ButtonNamed(name);
-        if (!b.OnScreenLast) b.Down = true;
+        if (!b.OnScreenLast)
+        {
+            b.Down = true;
+            b.DownByDevice = false;
+        }
         b.Mask |= ButtonState.OnScreenBit;
     }
 

@@ -16,6 +16,7 @@ public sealed partial class InputState
     {
         int k = (int)key;
         if (k <= 0 || k >= KeyCount) return;
+        Recorder?.Key(key, down);
         if (down && !_keyFed[k]) _keyFedPress[k] = true;
         _keyFed[k] = down;
     }

@@ -15,7 +15,9 @@ public sealed partial class InputState
     /// <summary>Feeds pointer movement made while looking; movements fed between two frames add up.</summary>
     public void AddLook(Vector2 pixels)
     {
-        if (float.IsFinite(pixels.X) && float.IsFinite(pixels.Y)) _lookFed += pixels;
+        if (!float.IsFinite(pixels.X) || !float.IsFinite(pixels.Y)) return;
+        Recorder?.Look(pixels);
+        _lookFed += pixels;
     }
 
     private void LatchLook()

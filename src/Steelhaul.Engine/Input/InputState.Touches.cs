@@ -51,6 +51,7 @@ public sealed partial class InputState
     /// <summary>Feeds a finger (or the left mouse button) going down; a second down for a touch still down is a move.</summary>
     public void TouchDown(int id, Vector2 position)
     {
+        Recorder?.Touch(TouchPhase.Began, id, position);
         var live = LiveRecord(id);
         if (live is not null)
         {
@@ -64,6 +65,7 @@ public sealed partial class InputState
 
     public void TouchMove(int id, Vector2 position)
     {
+        Recorder?.Touch(TouchPhase.Moved, id, position);
         var r = LiveRecord(id);
         if (r is not null) r.Position = position;
     }
@@ -71,6 +73,7 @@ public sealed partial class InputState
     /// <summary>Feeds a touch being lifted. One that went down since the last frame still shows as Began first, then Ended.</summary>
     public void TouchUp(int id, Vector2 position)
     {
+        Recorder?.Touch(TouchPhase.Ended, id, position);
         var r = LiveRecord(id);
         if (r is null) return;
         r.Position = position;
@@ -80,6 +83,7 @@ public sealed partial class InputState
     /// <summary>The system took the touch away; it ends without counting as a release on anything.</summary>
     public void TouchCancel(int id)
     {
+        Recorder?.Touch(TouchPhase.Canceled, id, default);
         var r = LiveRecord(id);
         if (r is not null) r.Canceled = true;
     }
@@ -87,7 +91,11 @@ public sealed partial class InputState
     public void CancelAllTouches()
     {
         foreach (var r in _records)
-            if (!r.Released && !r.Finished) r.Canceled = true;
+            if (!r.Released && !r.Finished && !r.Canceled)
+            {
+                Recorder?.Touch(TouchPhase.Canceled, r.Id, default);
+                r.Canceled = true;
+            }
     }
 
     private TouchRecord? LiveRecord(int id)

@@ -32,9 +32,30 @@ public sealed partial class InputState
             // A minimised window reports zero; keep the layout finite.
             float w = float.IsFinite(value.X) ? Math.Max(1f, value.X) : 1f;
             float h = float.IsFinite(value.Y) ? Math.Max(1f, value.Y) : 1f;
-            _fedScreenSize = new Vector2(w, h);
+            var size = new Vector2(w, h);
+            if (size != _fedScreenSize) Recorder?.Screen(size);
+            _fedScreenSize = size;
         }
     }
+
+    private bool _focusFed = true;
+
+    /// <summary>The window has the keyboard and mouse; false while another window does.</summary>
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>True in the one frame after the window lost focus.</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>Feeds the window gaining or losing focus; seen from the next frame.</summary>
+    public void SetFocused(bool focused)
+    {
+        if (focused == _focusFed) return;
+        Recorder?.Focus(focused);
+        _focusFed = focused;
+    }
+
+    /// <summary>Told of every feed from now on (the host's --record).</summary>
+    public IInputRecorder? Recorder { get; set; }
 
     /// <summary>Lets go of every key, button and axis value and cancels every touch (the window lost focus).</summary>
     public void ReleaseAll()
@@ -60,6 +81,9 @@ public sealed partial class InputState
         LatchAxes();
         LatchTouches();
         LatchLook();
+        LatchPads();
+        FocusLost = Focused && !_focusFed;
+        Focused = _focusFed;
         _screenSize = _fedScreenSize;
     }
 }

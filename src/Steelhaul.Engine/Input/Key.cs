@@ -13,4 +13,6 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     // Added after the digits, so the values of the keys before it stay what they were.
     T,
+    // The rest of the letters, for remapped layouts.
+    B, G, H, I, J, K, L, N, O, U, V, Y,
 }

@@ -32,6 +32,8 @@ public sealed class MainMenu : Component
         MyPkgManager.Instance?.ShowAdmobBanner();
     }
 
+    public void OpenSettings() => Runtime.Scenes.Load(SceneNames.Settings);
+
     protected override void OnFrame()
     {
         // Held is enough: a key already down as the menu opens quits too, with no question asked.

@@ -51,7 +51,8 @@ public sealed class MenuNavigation : Component
         if (_focus is not null && !_reachable.Contains(_focus)) _focus = null;
 
         var input = Runtime.Input;
-        if (input.BackKeyDown || input.GetButtonDown(InputNames.Cancel))
+        var map = Controls.InputMap.Of(Runtime);
+        if (BackPressed(input, map) || input.GetButtonDown(InputNames.Cancel))
         {
             if (BackButton is not null && ui.CanReach(BackButton))
             {
@@ -61,9 +62,9 @@ public sealed class MenuNavigation : Component
             }
             return;
         }
-        var step = Direction(input);
+        var step = Direction(input, map);
         if (step != Vector2.Zero && _reachable.Count > 0) _focus = _focus is null ? First() : Nearest(_focus, step) ?? _focus;
-        if (_focus is not null && (input.GetKeyDown(Key.Enter) || input.GetButtonDown(InputNames.Submit))) _focus.Click();
+        if (_focus is not null && (map.KeyDown(input, "menu.press") || input.GetButtonDown(InputNames.Submit))) _focus.Click();
     }
 
     protected override void OnLateFrame()
@@ -80,16 +81,24 @@ public sealed class MenuNavigation : Component
         _ringRect.Size = new Vector2(r.Width, r.Height) / scale + new Vector2(2 * margin);
     }
 
-    private Vector2 Direction(InputState input)
+    // Escape goes through the back key's own reading, which a screen that went back on it swallows until let go.
+    private static bool BackPressed(InputState input, Controls.InputMap map)
+    {
+        foreach (var key in map.KeysOf("menu.back"))
+            if (key == Key.Escape ? input.BackKeyDown : input.GetKeyDown(key)) return true;
+        return false;
+    }
+
+    private Vector2 Direction(InputState input, Controls.InputMap map)
     {
         var stick = new Vector2(input.GetAxisSource(InputNames.Horizontal, AxisSource.Gamepad), input.GetAxisSource(InputNames.Vertical, AxisSource.Gamepad));
         var was = _stickWas;
         _stickWas = stick;
         // Screen Y grows downward: up is −Y.
-        if (input.GetKeyDown(Key.Up) || input.GetButtonDown(InputNames.MenuUp) || Pushed(stick.Y, was.Y, 1)) return new Vector2(0, -1);
-        if (input.GetKeyDown(Key.Down) || input.GetButtonDown(InputNames.MenuDown) || Pushed(stick.Y, was.Y, -1)) return new Vector2(0, 1);
-        if (input.GetKeyDown(Key.Left) || input.GetButtonDown(InputNames.MenuLeft) || Pushed(stick.X, was.X, -1)) return new Vector2(-1, 0);
-        if (input.GetKeyDown(Key.Right) || input.GetButtonDown(InputNames.MenuRight) || Pushed(stick.X, was.X, 1)) return new Vector2(1, 0);
+        if (map.KeyDown(input, "menu.up") || input.GetButtonDown(InputNames.MenuUp) || Pushed(stick.Y, was.Y, 1)) return new Vector2(0, -1);
+        if (map.KeyDown(input, "menu.down") || input.GetButtonDown(InputNames.MenuDown) || Pushed(stick.Y, was.Y, -1)) return new Vector2(0, 1);
+        if (map.KeyDown(input, "menu.left") || input.GetButtonDown(InputNames.MenuLeft) || Pushed(stick.X, was.X, -1)) return new Vector2(-1, 0);
+        if (map.KeyDown(input, "menu.right") || input.GetButtonDown(InputNames.MenuRight) || Pushed(stick.X, was.X, 1)) return new Vector2(1, 0);
         return Vector2.Zero;
     }
 

@@ -207,6 +207,7 @@ public static class SceneNames
     public const string IntroCutscene = "IntroCutscene";
     public const string MyAds = "MyAds";
     public const string Showcase = "Showcase";
+    public const string Settings = "Settings";
 
     /// <summary>The one mission scene for all fifteen stages; the stage comes from the store's "stage".</summary>
     public const int MissionIndex = 4;

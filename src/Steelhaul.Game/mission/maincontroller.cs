@@ -65,7 +65,8 @@ public sealed partial class maincontroller : Component
 
     protected override void OnFrame()
     {
-        if (Runtime.FindWithTag(Tags.Enemy) is not null) return;
+        // A lost mission stays lost: a rocket or slam still under way must not win it and pay.
+        if (Runtime.FindWithTag(Tags.Enemy) is not null || Runtime.Settings.PlayerDown()) return;
 
         // A run starts in every frame without an enemy; "1st" keeps the reward and the ads to one.
         _completedelay ??= completedelay;

@@ -47,7 +47,7 @@ public sealed class CameraRotate : Component
         }
 
         // Real time, so the stick turns the view at the same speed behind the slowed briefing and in a pause.
-        float look = input.LookDelta.X * lookDegreesPerPixel
+        float look = input.LookDelta.X * lookDegreesPerPixel * Controls.GameSettings.LookScale(Runtime.Store)
                      + input.GetAxis(InputNames.LookHorizontal) * stickDegreesPerSecond * Runtime.Time.UnscaledDeltaTime;
         if (vehicleRoot.Exists()) Owner.RotateAround(vehicleRoot.Position, Mathx.Up, x + look);
     }

@@ -33,6 +33,7 @@ public sealed class ThirdPersonUserControl : Component
         if (m_Cam is null)
             Runtime.Log.Warning("Warning: no main camera found. Third person character needs a Camera tagged \"MainCamera\", for camera-relative controls.");
         m_Character = GetComponent<ThirdPersonCharacter>();
+        Controls.InputMap.Of(Runtime); // binds the crouch key, among others
     }
 
     protected override void OnFrame()
@@ -64,7 +65,7 @@ public sealed class ThirdPersonUserControl : Component
             if (v < 0f) SetMarkShown(false);
         }
 
-        bool crouch = input.GetKey(Key.C);
+        bool crouch = input.GetButton(Controls.InputMapNames.Crouch);
 
         if (m_Cam.Exists())
         {

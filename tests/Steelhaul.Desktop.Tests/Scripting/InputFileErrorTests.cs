@@ -33,6 +33,14 @@ public sealed class InputFileErrorTests : IDisposable
     [InlineData("{\"frame\":3,\"touch\":\"hover\",\"x\":1,\"y\":1}", "unknown touch 'hover'")]
     [InlineData("{\"frame\":3,\"touch\":\"down\",\"x\":1}", "missing \"y\"")]
     [InlineData("{\"frame\":3,\"touch\":\"down\",\"id\":2000000,\"x\":1,\"y\":1}", "\"id\"")]
+    [InlineData("{\"frame\":3,\"dt\":0}", "more than 0 and at most 1")]
+    [InlineData("{\"frame\":3,\"dt\":2}", "more than 0 and at most 1")]
+    [InlineData("{\"frame\":3,\"look\":\"hover\",\"x\":1,\"y\":1}", "\"drag\"")]
+    [InlineData("{\"frame\":3,\"screen\":\"size\",\"x\":0,\"y\":720}", "at least 1")]
+    [InlineData("{\"frame\":0,\"seed\":1.5}", "whole number")]
+    [InlineData("{\"frame\":3,\"axis\":\"Vertical\",\"value\":1,\"pad\":\"yes\"}", "true or false")]
+    [InlineData("{\"frame\":3,\"focus\":\"no\"}", "true or false")]
+    [InlineData("{\"frame\":3,\"padbutton\":\"Turbo\",\"down\":true}", "unknown gamepad button 'Turbo'")]
     public void NamesTheLineAndTheFault(string badLine, string fault)
     {
         string input = _dir.Write("input.jsonl",

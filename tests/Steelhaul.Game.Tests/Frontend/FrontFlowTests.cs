@@ -162,7 +162,11 @@ public class FrontFlowTests
         world.Tap(Key.Down);
         Assert.Equal(FrontendNames.MoreAppsButton, nav.Focus?.Owner.Name);
         world.Tap(Key.Right); // nothing that way: the focus stays
+        Assert.Equal(FrontendNames.MoreAppsButton, nav.Focus?.Owner.Name);
         world.Tap(Key.Down);
+        Assert.Equal(Content.Frontend.SettingsScreen.OpenButton, nav.Focus?.Owner.Name);
+        world.Tap(Key.Down); // the bottom button: the focus stays
+        world.Tap(Key.Up);
         Assert.Equal(FrontendNames.MoreAppsButton, nav.Focus?.Owner.Name);
         Assert.True(world.Runtime.FindByName("FocusRing")!.ActiveSelf);
 

@@ -114,11 +114,12 @@ public class HudReadoutTests
     {
         var hud = HudWorld.Create();
         Assert.Contains(HudHotkeys.Table, b => b.Input == InputNames.Jump && b.Keys.Contains(Key.Space));
+        hud.Hud.RobotCanvas.Drawn = true; // the jump button shown: Space holds it only then
         hud.World.Runtime.Input.SetKey(Key.Space, true);
         hud.World.Frame();
         Assert.True(hud.World.Runtime.Input.GetButton(InputNames.Jump));
 
-        foreach (var name in new[] { MissionHud.RestartButton, MissionHud.HomeButton, MissionHud.SteerLeft, MissionHud.SkipBriefingButton })
+        foreach (var name in new[] { MissionHud.GiveUpButton, MissionHud.WatchVideoButton, MissionHud.SteerLeft, MissionHud.TimerButton })
             Assert.All(hud.Named(name), o => Assert.Null(o.Parent!.FindChild(MissionHud.KeyHintName)));
     }
 

@@ -261,12 +261,7 @@ public class FormSwitchTests
     private static void Hit(RealMission m, SceneObject vehicle)
     {
         float before = m.Runtime.Settings.GetFloat("HEALTH");
-        var shot = m.Runtime.Scenes.Current.CreateObject("EBullet");
-        shot.Tag = "EBullet";
-        shot.Position = vehicle.Position + new Vector3(-3f, 1.5f, 0);
-        var body = shot.AddComponent(new PhysicsBody { UseGravity = false, Mass = 0.01f });
-        shot.AddComponent(new SphereShape { Radius = 0.1f });
-        body.Velocity = new Vector3(60, 0, 0);
+        var shot = m.FireEnemyRound(vehicle);
         Assert.True(m.World.Until(() => !shot.Exists(), 30), "the round did not strike");
         m.World.Frame();
         Assert.Equal(before - 5f, m.Runtime.Settings.GetFloat("HEALTH"));

@@ -1,5 +1,6 @@
 using Steelhaul.Engine;
 using Steelhaul.Engine.Platform;
+using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
 using Steelhaul.Engine.UI;
 using Steelhaul.Game.Mission;
@@ -28,6 +29,18 @@ internal sealed class RealMission
     {
         Assert.Equal(ScriptedClickResult.Delivered, Runtime.UI.ClickByName(name));
         World.Frames(2);
+    }
+
+    /// <summary>An enemy round flown into <paramref name="target"/> from its left; it strikes within a few frames.</summary>
+    public SceneObject FireEnemyRound(SceneObject target)
+    {
+        var shot = Runtime.Scenes.Current.CreateObject("EBullet");
+        shot.Tag = "EBullet";
+        shot.Position = target.Position + new System.Numerics.Vector3(-3f, 1.5f, 0);
+        var body = shot.AddComponent(new Engine.Physics.PhysicsBody { UseGravity = false, Mass = 0.01f });
+        shot.AddComponent(new Engine.Physics.SphereShape { Radius = 0.1f });
+        body.Velocity = new System.Numerics.Vector3(60, 0, 0);
+        return shot;
     }
 
     public string[] Errors => World.LogLines.Where(l => l.Contains("Error", StringComparison.OrdinalIgnoreCase)).ToArray();

@@ -57,6 +57,7 @@ public static class FrontScreens
         var play = PillButton(scene, canvas, FrontendNames.PlayButton, "PLAY", Primary, new Vector2(-330, 20), new Vector2(340, 84), 40);
         var rate = PillButton(scene, canvas, FrontendNames.RateUsButton, "RATE US", Secondary, new Vector2(-330, 124), new Vector2(300, 60), 24);
         var more = PillButton(scene, canvas, FrontendNames.MoreAppsButton, "MORE APPS", Secondary, new Vector2(-330, 200), new Vector2(300, 60), 24);
+        var settings = PillButton(scene, canvas, SettingsScreen.OpenButton, "SETTINGS", Secondary, new Vector2(-330, 272), new Vector2(300, 56), 24);
         Hint(scene, canvas, "Arrows and Enter: choose and press   ·   Escape: quit");
 
         var (panel, bar, figure) = LoadingPanel(scene, "LOADING");
@@ -65,6 +66,7 @@ public static class FrontScreens
         play.BindInScene(menu, static m => m.LoadLevel());
         rate.BindInScene(menu, static m => m.Rate_Us());
         more.BindInScene(menu, static m => m.More_Apps());
+        settings.BindInScene(menu, static m => m.OpenSettings());
         yield return 1f;
     }
 

@@ -1,15 +1,16 @@
 using Steelhaul.Engine.Input;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.UI;
+using Steelhaul.Game.Controls;
 using Steelhaul.Game.Mission;
 
 namespace Steelhaul.Game.Content.Hud;
 
 /// <summary>
-/// Keyboard shortcuts for the HUD's buttons: a key clicks the named button when a finger could: it is shown,
-/// interactable and not under a panel's backdrop. Where a key names several buttons, the top-most shown one wins.
-/// A binding with an input button (the jump) makes its keys hold that button instead. <see cref="Table"/> is the one list
-/// of keys: the buttons' key hints are read from it too.
+/// The input map's keys and gamepad buttons in the mission: each presses the on-screen control it stands for, and only
+/// while a finger could: it is shown, interactable and not under a panel's backdrop. A key naming several controls presses
+/// the top-most shown one. Keys that drive an axis (walk, steer, gas) or hold an input button (jump, crouch) are let through
+/// only while one of their controls is reachable, so a hidden jump button takes no Space and a lost mission no W.
 /// </summary>
 public sealed class HudHotkeys : Component
 {
@@ -19,25 +20,24 @@ public sealed class HudHotkeys : Component
     /// </summary>
     public sealed record HotkeyBinding(Key[] Keys, string[] Buttons, string? Input = null, string? Pad = null);
 
-    public static readonly IReadOnlyList<HotkeyBinding> Table = new HotkeyBinding[]
-    {
-        new(new[] { Key.F, Key.LeftControl }, new[] { ObjectNames.Bullet, MissionHud.TruckFire }, Pad: InputNames.PadFire),
-        new(new[] { Key.R }, new[] { MissionHud.ShooterRocket, MissionHud.TruckRocket }),
-        new(new[] { Key.X }, new[] { MissionHud.PowerShot }),
-        new(new[] { Key.Space }, new[] { MissionHud.JumpButton }, InputNames.Jump),
-        new(new[] { Key.LeftShift }, new[] { MissionHud.Running }),
-        new(new[] { Key.E }, new[] { MissionHud.SpeedUp }),
-        new(new[] { Key.Q }, new[] { MissionHud.SpeedDown }),
-        new(new[] { Key.P }, new[] { MissionHud.PauseButton, MissionHud.ResumeButton }),
-        new(new[] { Key.Enter }, new[] { MissionHud.OkButton, MissionHud.NextButton }),
-        new(new[] { Key.T }, new[] { MissionHud.RobotToTruck, MissionHud.TruckToRobot }, Pad: InputNames.PadSwitch),
-    };
+    /// <summary>The input map's default rows that press HUD controls.</summary>
+    public static readonly IReadOnlyList<HotkeyBinding> Table = InputMap.Defaults
+        .Where(r => r.Controls.Length > 0 && r.Axis is null)
+        .Select(r => new HotkeyBinding(r.Keys, r.Controls, r.Hold, r.PadInput))
+        .ToArray();
 
-    /// <summary>The hint shown on <paramref name="button"/>: the first key bound to it, as its cap reads; null when none is.</summary>
-    public static string? HintFor(string button)
+    /// <summary>
+    /// The hint shown on <paramref name="button"/>: the first key bound to it (as <paramref name="store"/> remaps it), as
+    /// its cap reads; null when none is.
+    /// </summary>
+    public static string? HintFor(string button, Engine.Storage.SettingsStore? store = null)
     {
-        foreach (var binding in Table)
-            if (Array.IndexOf(binding.Buttons, button) >= 0 && binding.Keys.Length > 0) return KeyCap(binding.Keys[0]);
+        foreach (var row in InputMap.Defaults)
+        {
+            if (row.Axis is not null || Array.IndexOf(row.Controls, button) < 0) continue;
+            var keys = InputMap.StoredKeys(store, row);
+            if (keys.Length > 0) return KeyCap(keys[0]);
+        }
         return null;
     }
 
@@ -49,74 +49,108 @@ public sealed class HudHotkeys : Component
         Key.LeftShift => "SHIFT",
         Key.LeftControl => "CTRL",
         Key.Escape => "ESC",
+        Key.Backspace => "BKSP",
         >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
         _ => key.ToString().ToUpperInvariant(),
     };
 
-    private sealed class Binding(Key[] keys, string[] names, string? pad)
+    private sealed class Binding(string id, string[] names, string? pad)
     {
-        public readonly Key[] Keys = keys;
+        public readonly string Id = id;
         public readonly string[] Names = names;
         public readonly string? Pad = pad;
-        public readonly List<(Button Button, Canvas? Canvas)> Targets = new(4);
+        public readonly List<(Control Control, Canvas? Canvas)> Targets = new(4);
     }
 
-    // Clicked buttons only; the held ones are the input's.
-    private readonly Binding[] _bindings = Table.Where(b => b.Input is null).Select(b => new Binding(b.Keys, b.Buttons, b.Pad)).ToArray();
+    // Clicked buttons; the held ones and the axes are gated instead.
+    private readonly Binding[] _bindings = InputMap.Defaults.Where(r => r.Controls.Length > 0 && r.Axis is null && r.Hold is null)
+        .Select(r => new Binding(r.Id, r.Controls, r.PadInput)).ToArray();
+
+    // One gate per axis or held input: open while any control of any row driving it is reachable.
+    private readonly Binding[] _gates = InputMap.Defaults.Where(r => r.Controls.Length > 0 && (r.Axis ?? r.Hold) is not null)
+        .GroupBy(r => (r.Axis ?? r.Hold)!)
+        .Select(g => new Binding(g.Key, g.SelectMany(r => r.Controls).Distinct().ToArray(), null))
+        .Concat(new[] { new Binding(InputNames.RightTrigger, new[] { MissionHud.Gas }, null), new Binding(InputNames.LeftTrigger, new[] { MissionHud.Brake }, null) })
+        .ToArray();
+
+    private InputMap? _map;
 
     // Full-screen pictures that eat touches, each on its canvas: whatever they cover is out of reach.
     private readonly List<(Image Backdrop, Canvas Canvas)> _backdrops = new();
 
     protected override void OnStart()
     {
-        foreach (var binding in Table)
-            if (binding.Input is not null)
-                foreach (var key in binding.Keys) Runtime.Input.BindButtonKey(binding.Input, key);
+        _map = InputMap.Of(Runtime);
         LookUp();
+        foreach (var gate in _gates)
+        {
+            var g = gate;
+            Runtime.Input.SetDeviceGate(g.Id, () => Open(g));
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        foreach (var gate in _gates) Runtime.Input.SetDeviceGate(gate.Id, null);
+    }
+
+    private bool Open(Binding gate)
+    {
+        if (gate.Targets.Count > 0 && AnyGone(gate)) LookUp();
+        return TopReachable(gate) is not null;
     }
 
     protected override void OnFrame()
     {
         var input = Runtime.Input;
+        // Away from the window, the mission waits as if its pause button were pressed (a shown resume stays as it is).
+        if (input.FocusLost) PressPause();
         for (int b = 0; b < _bindings.Length; b++)
         {
             var binding = _bindings[b];
-            if (!AnyDown(input, binding.Keys) && !(binding.Pad is not null && input.GetButtonDown(binding.Pad))) continue;
+            if (!_map!.KeyDown(input, binding.Id) && !(binding.Pad is not null && input.GetButtonDown(binding.Pad))) continue;
             if (AnyGone(binding)) LookUp();
-            var target = TopReachable(binding);
-            target?.Click();
+            (TopReachable(binding) as Button)?.Click();
         }
     }
 
-    private static bool AnyDown(InputState input, Key[] keys)
+    private void PressPause()
     {
-        for (int i = 0; i < keys.Length; i++)
-            if (input.GetKeyDown(keys[i])) return true;
-        return false;
+        var pause = _bindings.FirstOrDefault(b => Array.IndexOf(b.Names, MissionHud.PauseButton) >= 0);
+        if (pause is null) return;
+        if (AnyGone(pause)) LookUp();
+        foreach (var (control, canvas) in pause.Targets)
+            if (control.Owner.Name == MissionHud.PauseButton && Reachable(control, canvas) && control is Button b)
+            {
+                b.Click();
+                return;
+            }
     }
 
     private static bool AnyGone(Binding binding)
     {
         if (binding.Targets.Count == 0) return true;
         for (int i = 0; i < binding.Targets.Count; i++)
-            if (!binding.Targets[i].Button.Exists()) return true;
+            if (!binding.Targets[i].Control.Exists()) return true;
         return false;
     }
 
-    private Button? TopReachable(Binding binding)
+    private Control? TopReachable(Binding binding)
     {
-        Button? best = null;
+        Control? best = null;
         int bestOrder = int.MinValue;
         for (int i = 0; i < binding.Targets.Count; i++)
         {
             var (button, canvas) = binding.Targets[i];
-            if (!button.Exists() || !button.Interactable || !button.IsShown || canvas is null) continue;
-            if (Covered(canvas) || canvas.SortOrder <= bestOrder) continue;
+            if (!Reachable(button, canvas) || canvas!.SortOrder <= bestOrder) continue;
             best = button;
             bestOrder = canvas.SortOrder;
         }
         return best;
     }
+
+    private bool Reachable(Control control, Canvas? canvas) =>
+        control.Exists() && control.Interactable && control.IsShown && canvas is not null && !Covered(canvas);
 
     private bool Covered(Canvas canvas)
     {
@@ -132,6 +166,7 @@ public sealed class HudHotkeys : Component
     private void LookUp()
     {
         foreach (var binding in _bindings) binding.Targets.Clear();
+        foreach (var gate in _gates) gate.Targets.Clear();
         _backdrops.Clear();
         Scan(Runtime.Scenes.Current);
         Scan(Runtime.Scenes.Persistent);
@@ -144,10 +179,12 @@ public sealed class HudHotkeys : Component
         {
             var o = all[i];
             if (o.IsDestroyed) continue;
-            if (o.GetComponent<Button>() is { } button)
+            if (o.GetComponent<Control>() is { } control)
             {
                 foreach (var binding in _bindings)
-                    if (Array.IndexOf(binding.Names, o.Name) >= 0) binding.Targets.Add((button, button.Canvas));
+                    if (control is Button && Array.IndexOf(binding.Names, o.Name) >= 0) binding.Targets.Add((control, control.Canvas));
+                foreach (var gate in _gates)
+                    if (Array.IndexOf(gate.Names, o.Name) >= 0) gate.Targets.Add((control, control.Canvas));
             }
             if (o.GetComponent<Image>() is { } image && IsBackdrop(o) && image.Canvas is { } canvas)
                 _backdrops.Add((image, canvas));

@@ -79,12 +79,12 @@ public static partial class MissionHud
     private static readonly Vector2 PillHintAt = new(0.92f, 0.04f);
 
     /// <summary>
-    /// The key that presses the control named <paramref name="name"/>, as <see cref="HudHotkeys.Table"/> binds it, on a
+    /// The key that presses the control named <paramref name="name"/>, as the input map binds it, on a
     /// small key cap over the control's frame at <paramref name="at"/> (a point of the frame); nothing where no key is bound.
     /// </summary>
     private static void KeyHint(Scene scene, SceneObject frame, string name, Vector2 at)
     {
-        if (HudHotkeys.HintFor(name) is not { } key) return;
+        if (HudHotkeys.HintFor(name, scene.Runtime.Store) is not { } key) return;
         var size = new Vector2(MathF.Max(24f, 12f + key.Length * 8.6f), 22f);
         var cap = Place(scene, frame, KeyHintName, at, Centre, Vector2.Zero, size);
         cap.AddComponent(new Image { Texture = HudTextures.KeyCap(size), RaycastTarget = false });

@@ -42,6 +42,13 @@ public static partial class MissionScene
         hud.SkipBriefingButton.BindInScene(hud.ObjectivePanel, p => p.SetActive(false));
         hud.SkipBriefingButton.BindInScene(hud.RobotCanvas, c => c.Drawn = true);
 
+        // The settings, over the pause panel: opened from a small button in its card's corner.
+        var settings = Frontend.SettingsScreen.Build(scene, overlay: true);
+        var card = hud.PausePanel.FindChild("Card") ?? hud.PausePanel;
+        var open = ScreenParts.PillButton(scene, card, Frontend.SettingsScreen.OpenButton, "SETTINGS", ScreenParts.Secondary,
+            new System.Numerics.Vector2(150, -192), new System.Numerics.Vector2(112, 36), 15);
+        open.BindInScene(settings, static s => s.SetActive(true));
+
         hud.PauseButton.BindInScene(ui, u => u.pausebtn());
         hud.ResumeButton.BindInScene(ui, u => u.resumebtn());
         hud.GiveUpButton.BindInScene(ui, u => u.skipbtn());
