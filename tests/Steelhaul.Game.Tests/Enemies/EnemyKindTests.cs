@@ -90,6 +90,48 @@ public sealed class EnemyKindTests
         Assert.Equal(1.39f, soldier.GetComponent<EnemyFire>()!.spawnPoint!.LocalPosition.Y, 2);
     }
 
+    /// <summary>Counts the enemy rounds that strike its object.</summary>
+    private sealed class RoundCatcher : Component
+    {
+        public int Hits;
+
+        protected override void OnCollisionStart(Collision collision)
+        {
+            if (collision.Other.Tag == Tags.EBullet) Hits++;
+        }
+    }
+
+    [Fact]
+    public void Rounds_fired_together_pass_each_other_and_their_soldier_and_all_reach_the_player()
+    {
+        var kind = new SoldierKind(new ModelMaterials(), new EnemyTuning { Accuracy = 100f });
+        SceneObject? soldier = null;
+        RoundCatcher? catcher = null;
+        var world = TestWorld.Create(scene =>
+        {
+            var bars = scene.CreateObject("Bars");
+            bars.AddComponent(new Canvas());
+            soldier = scene.CreateObject("Soldier");
+            soldier.Tag = Tags.Enemy;
+            kind.BuildBody(soldier);
+            kind.Arm(soldier, new[] { soldier }, bars);
+            var player = scene.CreateObject("Player");
+            player.Tag = Tags.Player;
+            player.Position = new Vector3(0, 1.4f, 15f);
+            player.AddComponent(new PhysicsBody { IsKinematic = true, UseGravity = false });
+            player.AddComponent(new BoxShape { Size = new Vector3(3f, 3f, 1f) });
+            catcher = player.AddComponent(new RoundCatcher());
+        });
+        world.Frame();
+        var muzzle = soldier!.GetComponent<EnemyFire>()!.spawnPoint!;
+        // Two overlapping bursts fire in one frame from one muzzle; one more from inside the soldier's own capsule.
+        world.Runtime.Spawn(kind.Round, muzzle.Position, muzzle.Rotation);
+        world.Runtime.Spawn(kind.Round, muzzle.Position, muzzle.Rotation);
+        world.Runtime.Spawn(kind.Round, soldier.Position + new Vector3(0, 1.4f, 0), soldier.Rotation);
+        world.Seconds(1.5);
+        Assert.Equal(3, catcher!.Hits);
+    }
+
     [Fact]
     public void Without_a_bar_canvas_enemies_stand_unarmed()
     {
