@@ -67,10 +67,9 @@ public sealed class EnemyKindTests
         Assert.NotNull(enemy.GetComponent<EnemyShooting>());
     }
 
-    [Fact]
-    public void The_soldier_drawn_large_is_all_inside_its_capsule_and_fires_from_the_height_it_always_has()
+    /// <summary>A soldier of the kind built and armed on its own, with whatever else the scene needs.</summary>
+    private static (TestWorld World, SceneObject Soldier) ArmedSoldier(EnemyKind kind, Action<Scene>? dress = null)
     {
-        var kind = new SoldierKind(new ModelMaterials(), new EnemyTuning());
         SceneObject? soldier = null;
         var world = TestWorld.Create(scene =>
         {
@@ -80,10 +79,18 @@ public sealed class EnemyKindTests
             soldier.Tag = Tags.Enemy;
             kind.BuildBody(soldier);
             kind.Arm(soldier, new[] { soldier }, bars);
+            dress?.Invoke(scene);
         });
         world.Frame();
+        return (world, soldier!);
+    }
 
-        var capsule = soldier!.GetComponent<CapsuleShape>()!;
+    [Fact]
+    public void The_soldier_drawn_large_is_all_inside_its_capsule_and_fires_from_the_height_it_always_has()
+    {
+        var (_, soldier) = ArmedSoldier(new SoldierKind(new ModelMaterials(), new EnemyTuning()));
+
+        var capsule = soldier.GetComponent<CapsuleShape>()!;
         float top = soldier.GetComponentsInChildren<SkinnedModelRenderer>().Max(r => r.Mesh!.Bounds.Transform(r.WorldMatrix).Max.Y);
         Assert.InRange(top, 2.6f, capsule.Center.Y + capsule.Height / 2 + 0.01f);
         // Hips 1.05, shoulder 0.72 over them, the rifle 0.38 under that: where the smaller soldier's rounds left from.
@@ -105,16 +112,9 @@ public sealed class EnemyKindTests
     public void Rounds_fired_together_pass_each_other_and_their_soldier_and_all_reach_the_player()
     {
         var kind = new SoldierKind(new ModelMaterials(), new EnemyTuning { Accuracy = 100f });
-        SceneObject? soldier = null;
         RoundCatcher? catcher = null;
-        var world = TestWorld.Create(scene =>
+        var (world, soldier) = ArmedSoldier(kind, scene =>
         {
-            var bars = scene.CreateObject("Bars");
-            bars.AddComponent(new Canvas());
-            soldier = scene.CreateObject("Soldier");
-            soldier.Tag = Tags.Enemy;
-            kind.BuildBody(soldier);
-            kind.Arm(soldier, new[] { soldier }, bars);
             var player = scene.CreateObject("Player");
             player.Tag = Tags.Player;
             player.Position = new Vector3(0, 1.4f, 15f);
@@ -122,8 +122,7 @@ public sealed class EnemyKindTests
             player.AddComponent(new BoxShape { Size = new Vector3(3f, 3f, 1f) });
             catcher = player.AddComponent(new RoundCatcher());
         });
-        world.Frame();
-        var muzzle = soldier!.GetComponent<EnemyFire>()!.spawnPoint!;
+        var muzzle = soldier.GetComponent<EnemyFire>()!.spawnPoint!;
         // Two overlapping bursts fire in one frame from one muzzle; one more from inside the soldier's own capsule.
         world.Runtime.Spawn(kind.Round, muzzle.Position, muzzle.Rotation);
         world.Runtime.Spawn(kind.Round, muzzle.Position, muzzle.Rotation);
