@@ -20,7 +20,9 @@ public sealed class EnemyWay : Component
     {
         if (target.Length == 0) return;
         var waypoint = target[current].Position;
-        var at = Owner.Position;
+        // The body moves once per physics step; frames between two steps go on from the move already asked, so
+        // a faster screen does not overwrite its own steps and walk slower.
+        var at = _body?.PendingMove ?? Owner.Position;
         if (Vector3.DistanceSquared(at, waypoint) < 1e-10f)
         {
             current = (current + 1) % target.Length;

@@ -128,6 +128,23 @@ public class EnemyBehaviourTests
         Assert.True(enemy.Forward.Z < -0.99f);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Patrol_and_approach_cover_the_same_ground_a_second_at_any_frame_rate(int fps)
+    {
+        // Patrol at 2 units a second along a straight leg, far from the player.
+        var (patrol, walker) = At(100f, new[] { new Vector3(100, 0, 0), new Vector3(100, 0, 50) });
+        patrol.World.Seconds(4, 1.0 / fps);
+        Assert.Equal(8f, walker.Position.Z, 0.2f);
+
+        // Approach at 2 units a second from 45 units.
+        var (approach, attacker) = At(45f);
+        approach.World.Seconds(2, 1.0 / fps);
+        Assert.Equal(41f, attacker.Position.X, 0.2f);
+    }
+
     [Fact]
     public void The_movers_follow_the_frame_time()
     {
