@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Player;
 
 namespace Steelhaul.Game.Enemies;
 
@@ -14,7 +15,13 @@ public sealed class EnemyWay : Component
 
     private PhysicsBody? _body;
 
-    protected override void OnStart() => _body = GetComponent<PhysicsBody>();
+    private Pushable? _walls;
+
+    protected override void OnStart()
+    {
+        _body = GetComponent<PhysicsBody>();
+        _walls = GetComponent<Pushable>();
+    }
 
     protected override void OnFrame()
     {
@@ -29,6 +36,7 @@ public sealed class EnemyWay : Component
             return;
         }
         var next = Mathx.MoveTowards(at, waypoint, speed * Runtime.Time.DeltaTime);
+        if (_walls is not null) next = at + _walls.Clear(at, next - at);
         if (_body is not null) _body.MovePosition(next);
         else Owner.Position = next;
         Owner.LookAt(waypoint, Mathx.Up);
