@@ -102,7 +102,8 @@ public sealed class StageContentTests : IClassFixture<StageRig>
         foreach (var soldier in level.SelfAndDescendants().Where(o => o.Tag == Tags.Enemy))
         {
             var at = new Vector2(soldier.Position.X, soldier.Position.Z);
-            Assert.True(StartPoints.ClearOfEnemies(at), $"{soldier.Path} stands at {at}");
+            // Beyond his awareness from every start, so an idle robot is not walked up to and shot.
+            Assert.True(StartPoints.DistanceTo(at, Vector2.Zero) > 50f, $"{soldier.Path} stands at {at}");
         }
     }
 

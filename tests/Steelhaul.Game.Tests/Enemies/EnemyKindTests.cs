@@ -15,7 +15,7 @@ namespace Steelhaul.Game.Tests.Enemies;
 /// <summary>The districts raise each enemy line through the kind it names: its body, its round, its wreck, its tuning.</summary>
 public sealed class EnemyKindTests
 {
-    private const string Stage = "grid -2 2 -2 2\nenemy 96 10 90\nwaypoint 96 -20\nwaypoint 96 20\n";
+    private const string Stage = "grid -2 2 -2 2\nenemy 96 24 90\nwaypoint 96 -20\nwaypoint 96 20\n";
 
     /// <summary>A kind of the tests' own under the soldier's word: a box for a body and a round of its own.</summary>
     private sealed class Crate : EnemyKind

@@ -16,6 +16,12 @@ public static class StartPoints
     /// <summary>No enemy stands closer than this to a start point.</summary>
     public const float EnemyClearance = 25f;
 
+    /// <summary>
+    /// An enemy's post lies farther than this from every start point: his awareness reaches 50, so a robot standing
+    /// at its start is not walked up to and fired on before the player has moved.
+    /// </summary>
+    public const float PostClearance = 50f;
+
     public static readonly Vector2[] All = Make();
 
     private static Vector2[] Make()
@@ -43,4 +49,6 @@ public static class StartPoints
     public static bool ClearOfSolids(Vector2 center, Vector2 half) => DistanceTo(center, half) >= SolidClearance + 0.25f;
 
     public static bool ClearOfEnemies(Vector2 at) => DistanceTo(at, Vector2.Zero) >= EnemyClearance;
+
+    public static bool ClearForPost(Vector2 at) => DistanceTo(at, Vector2.Zero) > PostClearance;
 }
