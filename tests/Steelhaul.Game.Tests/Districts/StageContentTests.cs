@@ -105,6 +105,12 @@ public sealed class StageContentTests : IClassFixture<StageRig>
             // Beyond his awareness from every start, so an idle robot is not walked up to and shot.
             Assert.True(StartPoints.DistanceTo(at, Vector2.Zero) > 50f, $"{soldier.Path} stands at {at}");
         }
+        // Nor does his patrol bring him that near.
+        foreach (var point in level.SelfAndDescendants().Where(o => o.Parent?.Name == "Waypoints"))
+        {
+            var at = new Vector2(point.Position.X, point.Position.Z);
+            Assert.True(StartPoints.DistanceTo(at, Vector2.Zero) > 50f, $"{point.Path} lies at {at}");
+        }
     }
 
     /// <summary>

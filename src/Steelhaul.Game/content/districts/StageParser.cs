@@ -225,7 +225,7 @@ public static partial class StageParser
             int before = e.Waypoints.Count;
             for (int k = e.Waypoints.Count - 1; k >= 0; k--)
             {
-                if (grid.IsOnStreet(e.Waypoints[k]) && StartPoints.ClearOfEnemies(e.Waypoints[k])) continue;
+                if (grid.IsOnStreet(e.Waypoints[k]) && StartPoints.ClearForPost(e.Waypoints[k])) continue;
                 e.Waypoints.RemoveAt(k);
                 e.WaypointLines.RemoveAt(k);
             }
