@@ -116,6 +116,9 @@ public sealed partial class PhysicsBody
         MoveRequested = true;
     }
 
+    /// <summary>Where a MovePosition still waiting for its step will take the body (after any shift since), or null.</summary>
+    public Vector3? PendingMove => MoveRequested ? MoveTarget : null;
+
     /// <summary>Turns the body to <paramref name="rotation"/> at the next step.</summary>
     public void MoveRotation(Quaternion rotation)
     {

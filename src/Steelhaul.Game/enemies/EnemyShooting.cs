@@ -2,6 +2,7 @@ using Steelhaul.Engine.Animation;
 using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Mission;
+using Steelhaul.Game.Player;
 
 namespace Steelhaul.Game.Enemies;
 
@@ -13,7 +14,13 @@ public sealed class EnemyShooting : Component
 
     private Animator? _animator;
 
-    protected override void OnStart() => _animator = GetComponentInChildren<Animator>();
+    private Pushable? _walls;
+
+    protected override void OnStart()
+    {
+        _animator = GetComponentInChildren<Animator>();
+        _walls = GetComponent<Pushable>();
+    }
 
     protected override void OnFrame()
     {
@@ -29,7 +36,9 @@ public sealed class EnemyShooting : Component
         if (fasla >= 20f && chala && Target is not null)
         {
             Owner.LookAt(Target.Position, Mathx.Up);
-            Owner.Position = Mathx.MoveTowards(Owner.Position, Target.Position, 2f * Runtime.Time.DeltaTime);
+            var at = Owner.Position;
+            var step = Mathx.MoveTowards(at, Target.Position, 2f * Runtime.Time.DeltaTime) - at;
+            Owner.Position = at + (_walls?.Clear(at, step) ?? step);
         }
     }
 }

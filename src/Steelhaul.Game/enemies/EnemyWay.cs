@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Player;
 
 namespace Steelhaul.Game.Enemies;
 
@@ -14,19 +15,28 @@ public sealed class EnemyWay : Component
 
     private PhysicsBody? _body;
 
-    protected override void OnStart() => _body = GetComponent<PhysicsBody>();
+    private Pushable? _walls;
+
+    protected override void OnStart()
+    {
+        _body = GetComponent<PhysicsBody>();
+        _walls = GetComponent<Pushable>();
+    }
 
     protected override void OnFrame()
     {
         if (target.Length == 0) return;
         var waypoint = target[current].Position;
-        var at = Owner.Position;
+        // The body moves once per physics step; frames between two steps go on from the move already asked, so
+        // a faster screen does not overwrite its own steps and walk slower.
+        var at = _body?.PendingMove ?? Owner.Position;
         if (Vector3.DistanceSquared(at, waypoint) < 1e-10f)
         {
             current = (current + 1) % target.Length;
             return;
         }
         var next = Mathx.MoveTowards(at, waypoint, speed * Runtime.Time.DeltaTime);
+        if (_walls is not null) next = at + _walls.Clear(at, next - at);
         if (_body is not null) _body.MovePosition(next);
         else Owner.Position = next;
         Owner.LookAt(waypoint, Mathx.Up);

@@ -73,6 +73,8 @@ public sealed class enemyhealth : Component
     private IEnumerator<Wait> Enimydesrtoydelay()
     {
         yield return Wait.Seconds(0.1);
+        // Two killing hits in one step bring two routines due in one frame; the destroy is deferred to its end.
+        if (Owner.IsDestroyPending || Owner.IsDestroyed) yield break;
         var debris = UISCRIPT.instance?.Splitenemy;
         if (debris is not null) Runtime.Spawn(debris, Owner.Position + new System.Numerics.Vector3(0, 0.5f, 0), Owner.Rotation);
         AudioManager.instance?.destroysound?.Play();

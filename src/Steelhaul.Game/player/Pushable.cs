@@ -115,10 +115,37 @@ public sealed class Pushable : Component
     }
 
     /// <summary>
+    /// The part of a walk of <paramref name="move"/> from <paramref name="from"/> that scenery lets through: up to a
+    /// wall, then along it. Its own components walk a soldier with this, so he goes round blocks, not into them.
+    /// </summary>
+    public Vector3 Clear(Vector3 from, Vector3 move)
+    {
+        var flat = move with { Y = 0 };
+        float length = flat.Length();
+        if (length < 1e-5f) return move;
+        var direction = flat / length;
+        if (!Blocked(from, direction, length, out float free, out var normal)) return move;
+        var first = direction * free;
+        var rest = flat - first;
+        rest -= normal * Vector3.Dot(rest, normal);
+        float restLength = rest.Length();
+        if (restLength > 1e-5f)
+        {
+            var along = rest / restLength;
+            if (Blocked(from + first, along, restLength, out float more, out _)) rest = along * more;
+            first += rest;
+        }
+        return first with { Y = move.Y };
+    }
+
+    private bool Blocked(Vector3 direction, float length, out float free, out Vector3 normal) =>
+        Blocked(Owner.Position, direction, length, out free, out normal);
+
+    /// <summary>
     /// Whether scenery stands within <paramref name="length"/> along <paramref name="direction"/>: swept as one sphere,
     /// or for a long body one at each end of it.
     /// </summary>
-    private bool Blocked(Vector3 direction, float length, out float free, out Vector3 normal)
+    private bool Blocked(Vector3 at, Vector3 direction, float length, out float free, out Vector3 normal)
     {
         const float skin = 0.05f;
         free = length;
@@ -127,7 +154,7 @@ public sealed class Pushable : Component
         float reach = MathF.Max(0f, HalfSize.Y - radius);
         var forward = Owner.Forward with { Y = 0 };
         if (forward.LengthSquared() > 1e-6f) forward = Vector3.Normalize(forward);
-        var centre = Owner.Position + Vector3.UnitY * SweepHeight;
+        var centre = at + Vector3.UnitY * SweepHeight;
         bool blocked = false;
         var physics = Runtime.Physics;
         for (int end = reach > 0f ? -1 : 0; end <= (reach > 0f ? 1 : 0); end += 2)

@@ -100,9 +100,11 @@ public sealed partial class ThirdPersonCharacter : Component
     private void CheckGroundStatus()
     {
         var origin = Owner.Position + Mathx.Up * 0.1f;
-        if (Runtime.Physics.Raycast(origin, -Mathx.Up, m_GroundCheckDistance, out var hit, _probeMask))
+        bool centre = Runtime.Physics.Raycast(origin, -Mathx.Up, m_GroundCheckDistance, out var hit, _probeMask);
+        var rimNormal = Mathx.Up;
+        if (centre || RimOnGround(out rimNormal))
         {
-            m_GroundNormal = hit.Normal;
+            m_GroundNormal = centre ? hit.Normal : rimNormal;
             m_IsGrounded = true;
             m_Animator!.ApplyRootMotion = true;
         }
@@ -112,6 +114,24 @@ public sealed partial class ThirdPersonCharacter : Component
             m_GroundNormal = Mathx.Up;
             m_Animator!.ApplyRootMotion = false;
         }
+    }
+
+    /// <summary>
+    /// Ground under the capsule's rim that the ray down its middle misses: resting on the edge of a low solid with its
+    /// middle just past it, the robot would never be grounded and could neither walk nor jump off.
+    /// </summary>
+    private bool RimOnGround(out Vector3 normal)
+    {
+        normal = Mathx.Up;
+        float r = m_Capsule!.Radius;
+        // A little narrower than the capsule, so the walls it leans on are not taken for floor.
+        float probe = r * 0.9f;
+        var origin = Owner.Position + Mathx.Up * r;
+        if (!Runtime.Physics.SphereCast(origin, probe, -Mathx.Up, r - probe + m_GroundCheckDistance, out var hit, _probeMask) || hit.Normal.Y <= 0.1f)
+            return false;
+        // Standing on an edge is standing on level ground as far as walking goes.
+        if (hit.Normal.Y >= 0.7f) normal = hit.Normal;
+        return true;
     }
 
     private void ApplyExtraTurnRotation()

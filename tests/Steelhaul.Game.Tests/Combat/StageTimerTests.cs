@@ -41,6 +41,6 @@ public sealed class StageTimerTests
         Assert.True(set.Timers.Count(t => t > 0) >= 3);
         for (int s = 0; s < Stages.Count; s++)
             Assert.Equal(set.Timers[s] > 0, set.Objectives[s].Contains("before the clock runs out"));
-        Assert.Equal(150f, set.Timers[3]);
+        Assert.Equal(190f, set.Timers[3]);
     }
 }

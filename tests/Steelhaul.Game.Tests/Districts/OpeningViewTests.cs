@@ -91,8 +91,8 @@ public sealed class OpeningViewTests : IClassFixture<OpeningViewTests.Districts>
     [Fact]
     public void The_robot_looks_toward_the_nearest_soldiers_along_a_street()
     {
-        var data = StageParser.Parse("test.stage", "grid -3 3 -3 3\nenemy 0 -80\nenemy 144 60\nenemy 60 144", new Engine.Platform.Log());
-        // From the middle the nearest soldier is 80 down the south street; two more stand twice as far off to the north-east.
+        var data = StageParser.Parse("test.stage", "grid -3 3 -3 3\nenemy 0 -100\nenemy 144 100\nenemy 100 144", new Engine.Platform.Log());
+        // From the middle the nearest soldier is 100 down the south street; two more stand farther off to the north-east.
         Assert.Equal(-Vector2.UnitY, OpeningView.Facing(data, Vector2.Zero));
         // From the north-east start point the two near soldiers pull east and north; east points more nearly at them.
         Assert.Equal(Vector2.UnitX, OpeningView.Facing(data, new Vector2(48, 48)));

@@ -102,8 +102,49 @@ public sealed class StageContentTests : IClassFixture<StageRig>
         foreach (var soldier in level.SelfAndDescendants().Where(o => o.Tag == Tags.Enemy))
         {
             var at = new Vector2(soldier.Position.X, soldier.Position.Z);
-            Assert.True(StartPoints.ClearOfEnemies(at), $"{soldier.Path} stands at {at}");
+            // Beyond his awareness from every start, so an idle robot is not walked up to and shot.
+            Assert.True(StartPoints.DistanceTo(at, Vector2.Zero) > 50f, $"{soldier.Path} stands at {at}");
         }
+        // Nor does his patrol bring him that near.
+        foreach (var point in level.SelfAndDescendants().Where(o => o.Parent?.Name == "Waypoints"))
+        {
+            var at = new Vector2(point.Position.X, point.Position.Z);
+            Assert.True(StartPoints.DistanceTo(at, Vector2.Zero) > 50f, $"{point.Path} lies at {at}");
+        }
+    }
+
+    /// <summary>
+    /// Seconds a player needs who walks (no boost) from the worst start point to each nearest soldier in turn along
+    /// the streets, stopping 40 short where his gun reaches, at 4.5 m/s, and spends 6 s on each; plus 30 s to spare.
+    /// </summary>
+    private static float FairClock(StageData data)
+    {
+        float worst = 0f;
+        foreach (var start in StartPoints.All)
+        {
+            var left = data.Enemies.Select(e => e.Position).ToList();
+            var at = start;
+            float walk = 0f;
+            while (left.Count > 0)
+            {
+                var next = left.MinBy(p => Streets(at, p));
+                walk += MathF.Max(0f, Streets(at, next) - 40f);
+                left.Remove(next);
+                at = next;
+            }
+            worst = MathF.Max(worst, walk);
+        }
+        return worst / 4.5f + 6f * data.Enemies.Count + 30f;
+
+        static float Streets(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) + MathF.Abs(a.Y - b.Y);
+    }
+
+    [Fact]
+    public void Each_clock_leaves_a_walking_player_time_to_spare()
+    {
+        var timed = _rig.Set.Levels.Select(l => l.GetComponent<StageLayout>()!.Data!).Where(d => d.Timer > 0).ToArray();
+        Assert.NotEmpty(timed);
+        Assert.All(timed, d => Assert.True(d.Timer >= FairClock(d), $"{d.File}: {d.Timer} s, a walking player needs {FairClock(d):F0}"));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class StageParserTests
         "objective Clear Test Town: destroy all 1 guards",
         "grid -2 2 -2 2",
         badLine,
-        "enemy 96 0 90",
+        "enemy 96 24 90",
         "waypoint 96 -20",
         "waypoint 96 20",
         "car 4.1 24 0 1"), log);
@@ -28,7 +28,8 @@ public sealed class StageParserTests
     [InlineData("seed many", "not a whole number")]
     [InlineData("enemy 100 nowhere", "not a number")]
     [InlineData("enemy 100 NaN", "not a number")]
-    [InlineData("enemy 10 0", "within 25")]
+    [InlineData("enemy 10 0", "within 50")]
+    [InlineData("enemy 96 10", "within 50")]
     [InlineData("enemy 70 70", "not on a street")]
     [InlineData("car 24 24 0", "not on a road")]
     [InlineData("car 0 2 0", "blocks a start point")]
@@ -83,10 +84,10 @@ public sealed class StageParserTests
     }
 
     [Theory]
-    [InlineData("enemy 96 10", 0f, "soldier")]
-    [InlineData("enemy 96 10 90", 90f, "soldier")]
-    [InlineData("enemy 96 10 Soldier", 0f, "soldier")]
-    [InlineData("enemy 96 10 45 soldier", 45f, "soldier")]
+    [InlineData("enemy 96 24", 0f, "soldier")]
+    [InlineData("enemy 96 24 90", 90f, "soldier")]
+    [InlineData("enemy 96 24 Soldier", 0f, "soldier")]
+    [InlineData("enemy 96 24 45 soldier", 45f, "soldier")]
     public void An_enemy_line_may_name_its_kind_after_the_yaw(string line, float yaw, string kind)
     {
         var log = new Log();
@@ -142,7 +143,7 @@ public sealed class StageParserTests
     public void A_file_without_environment_lines_keeps_the_default_day_and_no_landmarks()
     {
         var log = new Log();
-        var env = StageParser.Parse(File, "grid -2 2 -2 2\nenemy 96 0", log).Environment;
+        var env = StageParser.Parse(File, "grid -2 2 -2 2\nenemy 96 24", log).Environment;
         var fresh = new StageEnvironment();
 
         Assert.Empty(log.Recent);
@@ -162,11 +163,27 @@ public sealed class StageParserTests
         Assert.Equal(LandmarkKind.Spire, Assert.Single(data.Landmarks).Kind);
     }
 
+    [Theory]
+    // From the post straight across the block to the north-west.
+    [InlineData("enemy 96 24\nwaypoint 72 96\nwaypoint 96 96", 3, "the leg from 96 24 to 72 96 crosses a block")]
+    // Round the corner, then back to the start across it.
+    [InlineData("enemy 96 24\nwaypoint 96 72\nwaypoint 96 96\nwaypoint 72 96", 5, "the leg back from 72 96 to 96 72 crosses a block")]
+    public void A_loop_with_a_leg_through_a_block_is_reported_at_its_line_and_left_out(string lines, int line, string reason)
+    {
+        var log = new Log();
+        var data = StageParser.Parse(File, "grid -2 2 -2 2\n" + lines, log);
+
+        Assert.StartsWith($"Warning: {File}:{line}: {reason}", Assert.Single(log.Recent));
+        Assert.Empty(Assert.Single(data.Enemies).Waypoints);
+        var fine = StageParser.Parse(File, "grid -2 2 -2 2\nenemy 96 24\nwaypoint 96 72\nwaypoint 96 96\nwaypoint 72 96\nwaypoint 96 96", log);
+        Assert.Equal(4, Assert.Single(fine.Enemies).Waypoints.Count);
+    }
+
     [Fact]
     public void Waypoints_belong_to_the_enemy_line_right_above_them()
     {
         var log = new Log();
-        var data = StageParser.Parse(File, "grid -2 2 -2 2\nwaypoint 96 0\nenemy 96 0\nwaypoint 96 20\nparked 3\nwaypoint 96 -20\n", log);
+        var data = StageParser.Parse(File, "grid -2 2 -2 2\nwaypoint 96 0\nenemy 96 24\nwaypoint 96 20\nparked 3\nwaypoint 96 -20\n", log);
 
         Assert.Equal(new[] { $"Warning: {File}:2: a waypoint belongs after an enemy line", $"Warning: {File}:6: a waypoint belongs after an enemy line" }, log.Recent);
         Assert.Single(Assert.Single(data.Enemies).Waypoints);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Animation;
+using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Content.Showcase;
 using Steelhaul.Game.Enemies;
@@ -126,6 +127,48 @@ public class EnemyBehaviourTests
         arena.World.Frames(5);
         Assert.Equal(new Vector3(100, 0, 0), enemy!.Position);
         Assert.True(enemy.Forward.Z < -0.99f);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Patrol_and_approach_cover_the_same_ground_a_second_at_any_frame_rate(int fps)
+    {
+        // Patrol at 2 units a second along a straight leg, far from the player.
+        var (patrol, walker) = At(100f, new[] { new Vector3(100, 0, 0), new Vector3(100, 0, 50) });
+        patrol.World.Seconds(4, 1.0 / fps);
+        Assert.Equal(8f, walker.Position.Z, 0.2f);
+
+        // Approach at 2 units a second from 45 units.
+        var (approach, attacker) = At(45f);
+        approach.World.Seconds(2, 1.0 / fps);
+        Assert.Equal(41f, attacker.Position.X, 0.2f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Walls_stop_a_soldier_on_patrol_and_on_the_approach_and_he_slides_along_them(bool patrol)
+    {
+        // A block face across his way, at a slant, so what presses into it slides along it.
+        SceneObject? enemy = null, wall = null;
+        var arena = new Arena((a, scene) =>
+        {
+            enemy = patrol
+                ? EnemyRig.Add(a, scene, new Vector3(100, 0, 0), new[] { new Vector3(100, 0, 0), new Vector3(100, 0, 60) })
+                : EnemyRig.Add(a, scene, new Vector3(45, 0, 0));
+            wall = scene.CreateObject("Wall");
+            wall.SetPose(patrol ? new Vector3(100, 4, 6) : new Vector3(40, 4, 0), Quaternion.CreateFromYawPitchRoll(0.3f, 0, 0));
+            wall.AddComponent(new BoxShape { Size = patrol ? new Vector3(40, 8, 1) : new Vector3(1, 8, 40) });
+        });
+        arena.World.Seconds(6);
+        var at = enemy!.Position;
+        // In the wall's own frame: how far in front of its face he stands, and how far along it he has gone.
+        var local = wall!.InverseTransformPoint(at);
+        float front = patrol ? -local.Z : local.X;
+        Assert.InRange(front, 0.5f + 0.35f, 2f);
+        Assert.True(MathF.Abs(patrol ? local.X : local.Z) > 0.5f, $"stuck at {at}");
     }
 
     [Fact]

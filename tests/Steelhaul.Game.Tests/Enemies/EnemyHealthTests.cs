@@ -69,6 +69,15 @@ public class EnemyHealthTests
         Assert.Equal(1, arena.Count("Debris"));
         Assert.Equal(1, arena.Runtime.Settings.GetInt("totalenemy"));
 
+        // Both in one physics step: both breakups come due in the same frame.
+        var (same, enemy3) = Enemy();
+        enemy3.GetComponent<enemyhealth>()!.health = 20;
+        Volley(same, enemy3, "PBullet", count: 2);
+        Assert.Equal(-20, enemy3.GetComponent<enemyhealth>()!.health);
+        same.World.Seconds(0.3, 0.02);
+        Assert.Equal(1, same.Count("Debris"));
+        Assert.Equal(1, same.Runtime.Settings.GetInt("totalenemy"));
+
         var (arena2, enemy2) = Enemy();
         var health2 = enemy2.GetComponent<enemyhealth>()!;
         health2.health = 0;

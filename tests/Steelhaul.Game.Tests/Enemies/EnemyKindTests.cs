@@ -15,7 +15,7 @@ namespace Steelhaul.Game.Tests.Enemies;
 /// <summary>The districts raise each enemy line through the kind it names: its body, its round, its wreck, its tuning.</summary>
 public sealed class EnemyKindTests
 {
-    private const string Stage = "grid -2 2 -2 2\nenemy 96 10 90\nwaypoint 96 -20\nwaypoint 96 20\n";
+    private const string Stage = "grid -2 2 -2 2\nenemy 96 24 90\nwaypoint 96 -20\nwaypoint 96 20\n";
 
     /// <summary>A kind of the tests' own under the soldier's word: a box for a body and a round of its own.</summary>
     private sealed class Crate : EnemyKind
@@ -67,10 +67,9 @@ public sealed class EnemyKindTests
         Assert.NotNull(enemy.GetComponent<EnemyShooting>());
     }
 
-    [Fact]
-    public void The_soldier_drawn_large_is_all_inside_its_capsule_and_fires_from_the_height_it_always_has()
+    /// <summary>A soldier of the kind built and armed on its own, with whatever else the scene needs.</summary>
+    private static (TestWorld World, SceneObject Soldier) ArmedSoldier(EnemyKind kind, Action<Scene>? dress = null)
     {
-        var kind = new SoldierKind(new ModelMaterials(), new EnemyTuning());
         SceneObject? soldier = null;
         var world = TestWorld.Create(scene =>
         {
@@ -80,14 +79,56 @@ public sealed class EnemyKindTests
             soldier.Tag = Tags.Enemy;
             kind.BuildBody(soldier);
             kind.Arm(soldier, new[] { soldier }, bars);
+            dress?.Invoke(scene);
         });
         world.Frame();
+        return (world, soldier!);
+    }
 
-        var capsule = soldier!.GetComponent<CapsuleShape>()!;
+    [Fact]
+    public void The_soldier_drawn_large_is_all_inside_its_capsule_and_fires_from_the_height_it_always_has()
+    {
+        var (_, soldier) = ArmedSoldier(new SoldierKind(new ModelMaterials(), new EnemyTuning()));
+
+        var capsule = soldier.GetComponent<CapsuleShape>()!;
         float top = soldier.GetComponentsInChildren<SkinnedModelRenderer>().Max(r => r.Mesh!.Bounds.Transform(r.WorldMatrix).Max.Y);
         Assert.InRange(top, 2.6f, capsule.Center.Y + capsule.Height / 2 + 0.01f);
         // Hips 1.05, shoulder 0.72 over them, the rifle 0.38 under that: where the smaller soldier's rounds left from.
         Assert.Equal(1.39f, soldier.GetComponent<EnemyFire>()!.spawnPoint!.LocalPosition.Y, 2);
+    }
+
+    /// <summary>Counts the enemy rounds that strike its object.</summary>
+    private sealed class RoundCatcher : Component
+    {
+        public int Hits;
+
+        protected override void OnCollisionStart(Collision collision)
+        {
+            if (collision.Other.Tag == Tags.EBullet) Hits++;
+        }
+    }
+
+    [Fact]
+    public void Rounds_fired_together_pass_each_other_and_their_soldier_and_all_reach_the_player()
+    {
+        var kind = new SoldierKind(new ModelMaterials(), new EnemyTuning { Accuracy = 100f });
+        RoundCatcher? catcher = null;
+        var (world, soldier) = ArmedSoldier(kind, scene =>
+        {
+            var player = scene.CreateObject("Player");
+            player.Tag = Tags.Player;
+            player.Position = new Vector3(0, 1.4f, 15f);
+            player.AddComponent(new PhysicsBody { IsKinematic = true, UseGravity = false });
+            player.AddComponent(new BoxShape { Size = new Vector3(3f, 3f, 1f) });
+            catcher = player.AddComponent(new RoundCatcher());
+        });
+        var muzzle = soldier.GetComponent<EnemyFire>()!.spawnPoint!;
+        // Two overlapping bursts fire in one frame from one muzzle; one more from inside the soldier's own capsule.
+        world.Runtime.Spawn(kind.Round, muzzle.Position, muzzle.Rotation);
+        world.Runtime.Spawn(kind.Round, muzzle.Position, muzzle.Rotation);
+        world.Runtime.Spawn(kind.Round, soldier.Position + new Vector3(0, 1.4f, 0), soldier.Rotation);
+        world.Seconds(1.5);
+        Assert.Equal(3, catcher!.Hits);
     }
 
     [Fact]

@@ -181,7 +181,7 @@ public class MissionSceneTests
     }
 
     [Theory]
-    [InlineData(3, true, "02:29")] // 2:30 less the first frame: the fractions are dropped
+    [InlineData(3, true, "03:09")] // 3:10 less the first frame: the fractions are dropped
     [InlineData(0, false, null)]
     public void Timed_stages_show_their_clock(int stage, bool timed, string? shown)
     {

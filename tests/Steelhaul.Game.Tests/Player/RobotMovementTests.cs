@@ -24,6 +24,33 @@ public class RobotMovementTests
         Assert.DoesNotContain(r.World.LogLines, l => l.Contains("Error in "));
     }
 
+    [Theory]
+    // The districts' low solids: the quay round the water, a market stall, the park's fountain, a parked car.
+    [InlineData(20f, 3f, 20f)]
+    [InlineData(3.2f, 2.5f, 1.5f)]
+    [InlineData(6.4f, 2.4f, 6.4f)]
+    [InlineData(1.9f, 1.5f, 4f)]
+    public void A_robot_landed_on_the_edge_of_a_low_solid_walks_off_it(float width, float height, float depth)
+    {
+        // Its middle just past the edge, so only the rim of the capsule rests on the top.
+        var r = new RobotFixture(dress: (f, scene) =>
+        {
+            var solid = scene.CreateObject("Solid");
+            solid.Position = new Vector3(0, height / 2, 0);
+            solid.AddComponent(new Engine.Physics.BoxShape { Size = new Vector3(width, height, depth) });
+            f.Robot.Position = new Vector3(width / 2 + 0.1f, height + 0.02f, 0);
+            f.Body.Friction = 0.5f; // as the mission's robot
+        });
+        r.World.Seconds(1);
+        var landed = r.Robot.Position;
+        r.Stick(1, 0);
+        r.World.Seconds(3);
+        var p = r.Robot.Position;
+        Assert.True(p.X - landed.X > 3f, $"stuck at {p} after landing at {landed}");
+        Assert.True(r.Character.m_IsGrounded);
+        Assert.InRange(p.Y, -0.05f, 0.05f);
+    }
+
     [Fact]
     public void Pushing_the_stick_sideways_turns_the_robot_toward_the_camera_right()
     {

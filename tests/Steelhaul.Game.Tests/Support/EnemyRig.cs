@@ -4,6 +4,7 @@ using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.UI;
 using Steelhaul.Game.Enemies;
+using Steelhaul.Game.Player;
 
 namespace Steelhaul.Game.Tests.Support;
 
@@ -18,6 +19,7 @@ internal static class EnemyRig
         soldier.Position = at;
         soldier.AddComponent(new PhysicsBody { IsKinematic = true });
         soldier.AddComponent(new CapsuleShape { Height = 1.8f, Radius = 0.4f, Center = new Vector3(0, 0.9f, 0) });
+        soldier.AddComponent(new Pushable { HalfSize = new Vector2(0.4f), SweepHeight = 0.9f });
         var c = new AnimatorController("Soldier");
         c.BaseLayer.AddState("Eidle", new AnimationClip("Idle", 1f));
         c.BaseLayer.AddState("Ewalk", new AnimationClip("Walk", 1f));

@@ -50,7 +50,7 @@ public sealed partial class StageBuilder
         var step = northSouth ? new Vector2(0, Beat) : new Vector2(Beat, 0);
         var beat = new List<Vector2>(2);
         foreach (var p in new[] { post - step, post + step })
-            if (Grid.IsOnStreet(p) && StartPoints.ClearOfEnemies(p)) beat.Add(p);
+            if (Grid.IsOnStreet(p) && StartPoints.ClearForPost(p)) beat.Add(p);
         if (beat.Count < 2) beat.Insert(0, post);
         if (beat.Count < 2) beat.Add(post);
         return beat;

@@ -24,4 +24,7 @@ public sealed class StageEnemy
     public int Line { get; }
 
     public List<Vector2> Waypoints { get; } = new();
+
+    /// <summary>The file line of each entry of <see cref="Waypoints"/>, kept in step with it.</summary>
+    public List<int> WaypointLines { get; } = new();
 }

@@ -74,6 +74,15 @@ public readonly record struct StageGrid(int MinX, int MaxX, int MinZ, int MaxZ)
         return DistanceToLine(p.X) <= reach || DistanceToLine(p.Y) <= reach;
     }
 
+    /// <summary>True when every point of the straight walk from <paramref name="a"/> to <paramref name="b"/> is on a street.</summary>
+    public bool IsStreetLeg(Vector2 a, Vector2 b, float reach = Kerb)
+    {
+        int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, b) / 0.5f));
+        for (int k = 0; k <= steps; k++)
+            if (!IsOnStreet(Vector2.Lerp(a, b, k / (float)steps), reach)) return false;
+        return true;
+    }
+
     /// <summary>Distance from a coordinate to the nearest street line of either axis's numbering.</summary>
     public static float DistanceToLine(float c) => MathF.Abs(c - MathF.Round(c / Pitch) * Pitch);
 

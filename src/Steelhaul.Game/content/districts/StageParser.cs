@@ -86,7 +86,10 @@ public static partial class StageParser
                 case "waypoint":
                     if (lastEnemy is null) reader.Fail("a waypoint belongs after an enemy line");
                     else if (reader.Count(2) && reader.Float(1, out float wx) && reader.Float(2, out float wz))
+                    {
                         lastEnemy.Waypoints.Add(new Vector2(wx, wz));
+                        lastEnemy.WaypointLines.Add(reader.Line);
+                    }
                     break;
                 default:
                     reader.Fail($"unknown word '{words[0]}'");
@@ -218,12 +221,45 @@ public static partial class StageParser
         data.Enemies.RemoveAll(e =>
         {
             if (!grid.IsOnStreet(e.Position)) { Fail(e.Line, $"enemy at {e.Position.X} {e.Position.Y} is not on a street"); return true; }
-            if (!StartPoints.ClearOfEnemies(e.Position)) { Fail(e.Line, $"enemy at {e.Position.X} {e.Position.Y} is within {StartPoints.EnemyClearance} of a start point"); return true; }
+            if (!StartPoints.ClearForPost(e.Position)) { Fail(e.Line, $"enemy at {e.Position.X} {e.Position.Y} is within {StartPoints.PostClearance} of a start point"); return true; }
             int before = e.Waypoints.Count;
-            e.Waypoints.RemoveAll(w => !grid.IsOnStreet(w) || !StartPoints.ClearOfEnemies(w));
+            for (int k = e.Waypoints.Count - 1; k >= 0; k--)
+            {
+                if (grid.IsOnStreet(e.Waypoints[k]) && StartPoints.ClearForPost(e.Waypoints[k])) continue;
+                e.Waypoints.RemoveAt(k);
+                e.WaypointLines.RemoveAt(k);
+            }
             if (e.Waypoints.Count < before) Fail(e.Line, $"{before - e.Waypoints.Count} waypoint(s) of this enemy are off the streets or near a start point");
+            ValidateLoop(e, grid, Fail);
             return false;
         });
+    }
+
+    /// <summary>
+    /// A patrol walks straight from its post to the first waypoint, then round the loop and back to the first: a leg
+    /// that leaves the streets would walk the soldier into a block, so such a loop is reported at the leg's end and
+    /// dropped for the beat along his street.
+    /// </summary>
+    private static void ValidateLoop(StageEnemy e, StageGrid grid, Action<int, string> fail)
+    {
+        var w = e.Waypoints;
+        for (int k = 0; k < w.Count; k++)
+        {
+            var from = k == 0 ? e.Position : w[k - 1];
+            if (!grid.IsStreetLeg(from, w[k]))
+            {
+                fail(e.WaypointLines[k], $"the leg from {from.X} {from.Y} to {w[k].X} {w[k].Y} crosses a block; the loop is left out");
+                w.Clear();
+                e.WaypointLines.Clear();
+                return;
+            }
+        }
+        if (w.Count > 1 && !grid.IsStreetLeg(w[^1], w[0]))
+        {
+            fail(e.WaypointLines[^1], $"the leg back from {w[^1].X} {w[^1].Y} to {w[0].X} {w[0].Y} crosses a block; the loop is left out");
+            w.Clear();
+            e.WaypointLines.Clear();
+        }
     }
 
     /// <summary>The words of the line being read, with checks that log against its file and line.</summary>

@@ -13,8 +13,11 @@ public static class StartPoints
     /// <summary>Nothing solid comes closer than this to a start point.</summary>
     public const float SolidClearance = 5f;
 
-    /// <summary>No enemy stands closer than this to a start point.</summary>
-    public const float EnemyClearance = 25f;
+    /// <summary>
+    /// Enemy posts and the points of their patrols lie farther than this from every start point: their awareness
+    /// reaches 50, so a robot standing at its start is not walked up to and fired on before the player has moved.
+    /// </summary>
+    public const float PostClearance = 50f;
 
     public static readonly Vector2[] All = Make();
 
@@ -42,5 +45,5 @@ public static class StartPoints
 
     public static bool ClearOfSolids(Vector2 center, Vector2 half) => DistanceTo(center, half) >= SolidClearance + 0.25f;
 
-    public static bool ClearOfEnemies(Vector2 at) => DistanceTo(at, Vector2.Zero) >= EnemyClearance;
+    public static bool ClearForPost(Vector2 at) => DistanceTo(at, Vector2.Zero) > PostClearance;
 }

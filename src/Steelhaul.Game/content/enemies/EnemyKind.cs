@@ -48,10 +48,27 @@ public abstract class EnemyKind
     /// </summary>
     public void Arm(SceneObject enemy, SceneObject[] loop, SceneObject bars)
     {
+        PutOnLayers(enemy);
         enemy.AddComponent(new ManageEnemy { enemymaterial = Skin, bodytexture = SkinTextures });
         enemy.AddComponent(new EnemyWay { target = loop, speed = Tuning.PatrolSpeed });
         enemy.AddComponent(new EnemyShooting());
         enemy.AddComponent(new EnemyFire { projectile = Round, spawnPoint = Muzzle(enemy) });
         enemy.AddComponent(new enemyhealth { health = Tuning.Health, enemyslider = EnemyBars.Add(bars, enemy, "enemyslider") });
+    }
+
+    /// <summary>Physics layer of enemy bodies.</summary>
+    public const int Layer = 2;
+
+    /// <summary>Physics layer of enemy rounds: they pass through each other and through enemies.</summary>
+    public const int RoundLayer = 3;
+
+    // Overlapping bursts spawn two rounds at one muzzle in one frame; touching each other or the soldier, they never flew.
+    private void PutOnLayers(SceneObject enemy)
+    {
+        foreach (var o in enemy.SelfAndDescendants()) o.Layer = Layer;
+        foreach (var o in Round.Root.SelfAndDescendants()) o.Layer = RoundLayer;
+        if (enemy.Runtime is not { } runtime) return;
+        runtime.Physics.IgnoreLayerCollision(RoundLayer, RoundLayer);
+        runtime.Physics.IgnoreLayerCollision(RoundLayer, Layer);
     }
 }
