@@ -14,8 +14,8 @@ public class LevelSelectionTests
             foreach (var (key, value) in keys) store.SetInt(key, value);
         });
 
-    private static (string, int)[] Parse(string spec) =>
-        spec.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(kv => kv.Split('=')).Select(kv => (kv[0], int.Parse(kv[1]))).ToArray();
+    private static (string, int)[] Parse(string pairs) =>
+        pairs.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(kv => kv.Split('=')).Select(kv => (kv[0], int.Parse(kv[1]))).ToArray();
 
     private static int OpenStages(TestWorld world) =>
         Enumerable.Range(1, Stages.Count).TakeWhile(n => !world.Named(LevelSelectionScene.LockName(n)).ActiveSelf).Count();
