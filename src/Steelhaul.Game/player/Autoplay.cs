@@ -1,0 +1,221 @@
+using System.Numerics;
+using Steelhaul.Engine.Input;
+using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Game.Content.Hud;
+using Steelhaul.Game.Mission;
+
+namespace Steelhaul.Game.Player;
+
+/// <summary>
+/// Plays the mission through the player's own inputs: keys, the stick's axes and look drags. It sees what the player
+/// sees: the soldiers the radar shows, its own health, the panels. It walks the streets to the nearest soldier, turns the
+/// view onto him, fires while the aim is on him, sends a rocket now and then and jumps for the slam when close.
+/// Kept across loads, it plays every mission scene the run opens.
+/// </summary>
+public sealed class Autoplay : Component
+{
+    private const float Grid = 48f;          // street pitch of every district
+    private const float SlamReach = 14f;     // the slam wrecks what is within 17 m when it lands
+    private const float Engage = 26f;        // stand and shoot from this close
+    private const float RocketRange = 60f;
+    private const int SlamFrames = 150;      // the slam lands about two seconds after the jump
+    private const float AimDegrees = 4f;
+    private const int EngageFrames = 240;
+
+    private readonly List<SceneObject> _enemies = new();
+    private Scene? _scene;
+    private int _sceneFrame;
+    private int _startCount = -1;
+    private bool _reported;
+    private Vector3 _lastPosition;
+    private int _stuckFrames;
+    private int _asideFrames;
+    private float _aside = 1f;
+    private int _busyUntil;
+    private int _lastRocket = -1000;
+    private int _lastCount = -1;
+    private int _engageFrames;
+    private readonly List<Key> _release = new();
+
+    /// <summary>Bullets and rockets fired in this mission.</summary>
+    public int Shots { get; private set; }
+
+    public int Kills { get; private set; }
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.Input;
+        foreach (var key in _release) input.SetKey(key, false);
+        _release.Clear();
+
+        var scene = Runtime.Scenes.Current;
+        if (scene != _scene) Restart(scene);
+        if (scene.Name != "Mission") return;
+        _sceneFrame++;
+
+        if (Shown(MissionHud.OkButton))
+        {
+            if (_sceneFrame % 30 == 20) Tap(Key.Enter);
+            return;
+        }
+        if (UISCRIPT.instance?.completepanel is { ActiveInHierarchy: true }) { Report(); Walk(Vector3.Zero); return; }
+        if (UISCRIPT.instance?.failedpanel is { ActiveInHierarchy: true }) { Walk(Vector3.Zero); return; }
+
+        var robot = Runtime.FindWithTag(Tags.Player);
+        var view = Runtime.FindWithTag(Camera.MainTag);
+        if (robot is null || view is null) return;
+
+        var nearest = Nearest(robot.Position, out int count);
+        if (_startCount < 0) _startCount = count;
+        Kills = Math.Max(Kills, _startCount - count);
+        if (nearest is null) { Walk(Vector3.Zero); return; }
+
+        var to = Flat(nearest.Position - robot.Position);
+        float distance = to.Length();
+        var forward = Flat(view.Forward);
+        if (forward == Vector3.Zero) return;
+        forward = Vector3.Normalize(forward);
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        if (Vector3.Dot(right, Flat(view.Right)) < 0) right = -right;
+        float error = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
+
+        if (_sceneFrame < _busyUntil) { Walk(Vector3.Zero); return; }
+
+        bool moved = Vector3.Distance(robot.Position, _lastPosition) > 0.05f;
+        _lastPosition = robot.Position;
+
+        if (distance < SlamReach || (_stuckFrames > 60 && distance < 17f))
+        {
+            Walk(Vector3.Zero);
+            Tap(Key.Space);
+            _busyUntil = _sceneFrame + SlamFrames;
+            _stuckFrames = 0;
+            return;
+        }
+
+        if (count != _lastCount) { _lastCount = count; _engageFrames = 0; }
+        // A post or a wall can stop the rounds though the view is on him: after a few volleys, close in for the slam.
+        if (distance < Engage && _engageFrames++ < EngageFrames)
+        {
+            Walk(Vector3.Zero);
+            Turn(error);
+            if (MathF.Abs(error) < AimDegrees && _sceneFrame % 4 == 0) { Tap(Key.F); Shots++; }
+            return;
+        }
+
+        if (distance < RocketRange && MathF.Abs(error) < 20f && _sceneFrame - _lastRocket > 120)
+        {
+            Tap(Key.R);
+            Shots++;
+            _lastRocket = _sceneFrame;
+        }
+
+        // Walking into a crate or a post: step to one side a while, then the other next time.
+        _stuckFrames = moved ? 0 : _stuckFrames + 1;
+        if (_stuckFrames > 30 && _asideFrames == 0) { _asideFrames = 40; _aside = -_aside; }
+        var way = Heading(robot.Position, nearest.Position);
+        if (_asideFrames > 0)
+        {
+            _asideFrames--;
+            way = new Vector3(way.Z, 0, -way.X) * _aside;
+        }
+        Walk(way, forward, right);
+        // Keep the view roughly along the walk, as a player would.
+        Turn(MathF.Atan2(Vector3.Dot(way, right), Vector3.Dot(way, forward)) * 180f / MathF.PI * 0.3f);
+    }
+
+    private void Restart(Scene scene)
+    {
+        _scene = scene;
+        _sceneFrame = 0;
+        _startCount = -1;
+        _reported = false;
+        Shots = 0;
+        Kills = 0;
+        _busyUntil = 0;
+        _stuckFrames = 0;
+        _asideFrames = 0;
+        _lastCount = -1;
+        _engageFrames = 0;
+    }
+
+    private void Report()
+    {
+        if (_reported) return;
+        _reported = true;
+        float health = playerhealth.Instance?.health ?? 0f;
+        Runtime.Log.Info($"autoplay: stage {Runtime.Settings.ChosenStage() + 1} won in {_sceneFrame} frames, health {health:0}, shots {Shots}, kills {Kills}");
+    }
+
+    private SceneObject? Nearest(Vector3 from, out int count)
+    {
+        Runtime.FindAllWithTag(Tags.Enemy, _enemies);
+        SceneObject? best = null;
+        float bestDistance = float.MaxValue;
+        count = 0;
+        foreach (var enemy in _enemies)
+        {
+            if (!enemy.ActiveInHierarchy) continue;
+            count++;
+            float d = Vector3.DistanceSquared(Flat(enemy.Position), Flat(from));
+            if (d < bestDistance) { bestDistance = d; best = enemy; }
+        }
+        _enemies.Clear();
+        return best;
+    }
+
+    /// <summary>Which way along the streets: straight at him when close or on his street, else round the block.</summary>
+    internal static Vector3 Heading(Vector3 robot, Vector3 enemy)
+    {
+        float dx = enemy.X - robot.X, dz = enemy.Z - robot.Z;
+        Vector3 way;
+        if (MathF.Sqrt(dx * dx + dz * dz) < 25f) way = new(dx, 0, dz);
+        else if (OnLine(robot.Z) && MathF.Abs(dz) < 3f) way = new(dx, 0, 0);
+        else if (OnLine(robot.X) && MathF.Abs(dx) < 3f) way = new(0, 0, dz);
+        else if (OnLine(robot.Z) && !OnLine(robot.X))
+        {
+            float street = Grid * MathF.Round(enemy.X / Grid) - robot.X;
+            way = MathF.Abs(street) > 1f ? new(street, 0, 0) : new(0, 0, dz);
+        }
+        else if (OnLine(robot.X) && !OnLine(robot.Z))
+        {
+            float street = Grid * MathF.Round(enemy.Z / Grid) - robot.Z;
+            way = MathF.Abs(street) > 1f ? new(0, 0, street) : new(dx, 0, 0);
+        }
+        else if (!OnLine(robot.X) && !OnLine(robot.Z))
+        {
+            // Off the streets: back to the nearest one first.
+            float toX = Grid * MathF.Round(robot.X / Grid) - robot.X, toZ = Grid * MathF.Round(robot.Z / Grid) - robot.Z;
+            way = MathF.Abs(toX) < MathF.Abs(toZ) ? new(toX, 0, 0) : new(0, 0, toZ);
+        }
+        else way = MathF.Abs(dx) > MathF.Abs(dz) ? new(dx, 0, 0) : new(0, 0, dz);
+        return way == Vector3.Zero ? way : Vector3.Normalize(way);
+    }
+
+    private static bool OnLine(float v) => MathF.Abs(v - Grid * MathF.Round(v / Grid)) < 3f;
+
+    private void Walk(Vector3 way, Vector3 forward = default, Vector3 right = default)
+    {
+        float h = Vector3.Dot(way, right), v = Vector3.Dot(way, forward);
+        Runtime.Input.SetAxisSource(InputNames.Horizontal, AxisSource.Script, MathF.Round(h, 2));
+        Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, MathF.Round(v, 2));
+    }
+
+    /// <summary>A look drag toward the wanted heading: a share of the error each frame, so the view settles on it.</summary>
+    private void Turn(float degrees)
+    {
+        float pixels = Math.Clamp(degrees * 0.5f, -40f, 40f) / 0.25f / Controls.GameSettings.LookScale(Runtime.Settings);
+        Runtime.Input.AddLook(new Vector2(pixels, 0));
+    }
+
+    private void Tap(Key key)
+    {
+        Runtime.Input.SetKey(key, true);
+        _release.Add(key);
+    }
+
+    private bool Shown(string name) => Runtime.FindByName(name) is { ActiveInHierarchy: true };
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+}
