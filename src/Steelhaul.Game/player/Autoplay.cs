@@ -22,6 +22,8 @@ public sealed class Autoplay : Component
     private const int SlamFrames = 150;      // the slam lands about two seconds after the jump
     private const float AimDegrees = 4f;
     private const int EngageFrames = 240;
+    private const float HurtBelow = 75f;
+    private const float PickupSight = 40f;
 
     private readonly List<SceneObject> _enemies = new();
     private Scene? _scene;
@@ -36,6 +38,7 @@ public sealed class Autoplay : Component
     private int _lastRocket = -1000;
     private int _lastCount = -1;
     private int _engageFrames;
+    private Vector3? _pickup;
     private readonly List<Key> _release = new();
 
     /// <summary>Bullets and rockets fired in this mission.</summary>
@@ -85,7 +88,8 @@ public sealed class Autoplay : Component
         bool moved = Vector3.Distance(robot.Position, _lastPosition) > 0.05f;
         _lastPosition = robot.Position;
 
-        if (distance < SlamReach || (_stuckFrames > 60 && distance < 17f))
+        bool closing = distance < Engage && _engageFrames > EngageFrames;
+        if (distance < SlamReach || ((_stuckFrames > 60 || closing) && distance < 16f))
         {
             Walk(Vector3.Zero);
             Tap(Key.Space);
@@ -101,6 +105,8 @@ public sealed class Autoplay : Component
             Walk(Vector3.Zero);
             Turn(error);
             if (MathF.Abs(error) < AimDegrees && _sceneFrame % 4 == 0) { Tap(Key.F); Shots++; }
+            if (MathF.Abs(error) < AimDegrees && _sceneFrame - _lastRocket > 90) { Tap(Key.R); Shots++; _lastRocket = _sceneFrame; }
+            if (MathF.Abs(error) < AimDegrees && PowerFull()) { Tap(Key.X); Shots++; }
             return;
         }
 
@@ -114,7 +120,7 @@ public sealed class Autoplay : Component
         // Walking into a crate or a post: step to one side a while, then the other next time.
         _stuckFrames = moved ? 0 : _stuckFrames + 1;
         if (_stuckFrames > 30 && _asideFrames == 0) { _asideFrames = 40; _aside = -_aside; }
-        var way = Heading(robot.Position, nearest.Position);
+        var way = Heading(robot.Position, Pickup(robot.Position) ?? nearest.Position);
         if (_asideFrames > 0)
         {
             _asideFrames--;
@@ -138,6 +144,7 @@ public sealed class Autoplay : Component
         _asideFrames = 0;
         _lastCount = -1;
         _engageFrames = 0;
+        _pickup = null;
     }
 
     private void Report()
@@ -146,6 +153,26 @@ public sealed class Autoplay : Component
         _reported = true;
         float health = playerhealth.Instance?.health ?? 0f;
         Runtime.Log.Info($"autoplay: stage {Runtime.Settings.ChosenStage() + 1} won in {_sceneFrame} frames, health {health:0}, shots {Shots}, kills {Kills}");
+    }
+
+    /// <summary>When hurt, the nearest pick-up in sight (they fall where a soldier was wrecked), else null.</summary>
+    private Vector3? Pickup(Vector3 from)
+    {
+        if (_sceneFrame % 30 == 0)
+        {
+            _pickup = null;
+            if ((playerhealth.Instance?.health ?? 100f) < HurtBelow)
+            {
+                float best = PickupSight;
+                foreach (var p in Runtime.FindComponents<Content.Enemies.PickupHeal>())
+                {
+                    if (!p.Owner.ActiveInHierarchy) continue;
+                    float d = Vector3.Distance(Flat(p.Owner.Position), Flat(from));
+                    if (d < best) { best = d; _pickup = p.Owner.Position; }
+                }
+            }
+        }
+        return _pickup;
     }
 
     private SceneObject? Nearest(Vector3 from, out int count)
@@ -214,6 +241,10 @@ public sealed class Autoplay : Component
         Runtime.Input.SetKey(key, true);
         _release.Add(key);
     }
+
+    /// <summary>The HUD's power gauge is full, so the power shot is ready.</summary>
+    private bool PowerFull() =>
+        Runtime.FindByName(MissionHud.PowerGauge)?.GetComponent<Engine.UI.Image>() is { FillAmount: >= 1f };
 
     private bool Shown(string name) => Runtime.FindByName(name) is { ActiveInHierarchy: true };
 
