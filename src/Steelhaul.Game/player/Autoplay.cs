@@ -33,7 +33,8 @@ public sealed class Autoplay : Component
     private Vector3 _lastPosition;
     private int _stuckFrames;
     private int _asideFrames;
-    private float _aside = 1f;
+    private int _blocked;
+    private int _walkFrames;
     private int _busyUntil;
     private int _lastRocket = -1000;
     private int _lastCount = -1;
@@ -83,10 +84,9 @@ public sealed class Autoplay : Component
         if (Vector3.Dot(right, Flat(view.Right)) < 0) right = -right;
         float error = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
 
-        if (_sceneFrame < _busyUntil) { Walk(Vector3.Zero); return; }
+        if (_sceneFrame < _busyUntil) { Walk(Vector3.Zero); _walkFrames = 0; return; }
 
-        bool moved = Vector3.Distance(robot.Position, _lastPosition) > 0.05f;
-        _lastPosition = robot.Position;
+        if (_walkFrames == 0) _lastPosition = robot.Position;
 
         bool closing = distance < Engage && _engageFrames > EngageFrames;
         if (distance < SlamReach || ((_stuckFrames > 60 || closing) && distance < 16f))
@@ -95,6 +95,7 @@ public sealed class Autoplay : Component
             Tap(Key.Space);
             _busyUntil = _sceneFrame + SlamFrames;
             _stuckFrames = 0;
+            _walkFrames = 0;
             return;
         }
 
@@ -103,6 +104,7 @@ public sealed class Autoplay : Component
         if (distance < Engage && _engageFrames++ < EngageFrames)
         {
             Walk(Vector3.Zero);
+            _walkFrames = 0;
             Turn(error);
             if (MathF.Abs(error) < AimDegrees && _sceneFrame % 4 == 0) { Tap(Key.F); Shots++; }
             if (MathF.Abs(error) < AimDegrees && _sceneFrame - _lastRocket > 90) { Tap(Key.R); Shots++; _lastRocket = _sceneFrame; }
@@ -117,14 +119,27 @@ public sealed class Autoplay : Component
             _lastRocket = _sceneFrame;
         }
 
-        // Walking into a crate or a post: step to one side a while, then the other next time.
-        _stuckFrames = moved ? 0 : _stuckFrames + 1;
-        if (_stuckFrames > 30 && _asideFrames == 0) { _asideFrames = 40; _aside = -_aside; }
+        // Walking into a crate or a post: a second's step to one side, the other side next time, then back.
+        if (++_walkFrames >= 30)
+        {
+            bool walked = Vector3.Distance(Flat(robot.Position), Flat(_lastPosition)) > 0.6f;
+            _walkFrames = 0;
+            if (_asideFrames == 0)
+            {
+                _stuckFrames = walked ? 0 : _stuckFrames + 30;
+                if (!walked) { _asideFrames = 60; _blocked++; }
+            }
+        }
         var way = Heading(robot.Position, Pickup(robot.Position) ?? nearest.Position);
         if (_asideFrames > 0)
         {
             _asideFrames--;
-            way = new Vector3(way.Z, 0, -way.X) * _aside;
+            way = (_blocked % 3) switch
+            {
+                0 => new Vector3(way.Z, 0, -way.X),
+                1 => new Vector3(-way.Z, 0, way.X),
+                _ => -way,
+            };
         }
         Walk(way, forward, right);
         // Keep the view roughly along the walk, as a player would.
@@ -163,7 +178,7 @@ public sealed class Autoplay : Component
             _pickup = null;
             if ((playerhealth.Instance?.health ?? 100f) < HurtBelow)
             {
-                float best = PickupSight;
+                float best = (playerhealth.Instance?.health ?? 100f) < 30f ? 2f * PickupSight : PickupSight;
                 foreach (var p in Runtime.FindComponents<Content.Enemies.PickupHeal>())
                 {
                     if (!p.Owner.ActiveInHierarchy) continue;
