@@ -112,7 +112,7 @@ public sealed class Autoplay : Component
             return;
         }
 
-        if (distance < RocketRange && MathF.Abs(error) < 20f && _sceneFrame - _lastRocket > 120)
+        if (distance < RocketRange && MathF.Abs(error) < 8f && _sceneFrame - _lastRocket > 60)
         {
             Tap(Key.R);
             Shots++;
@@ -142,8 +142,10 @@ public sealed class Autoplay : Component
             };
         }
         Walk(way, forward, right);
-        // Keep the view roughly along the walk, as a player would.
-        Turn(MathF.Atan2(Vector3.Dot(way, right), Vector3.Dot(way, forward)) * 180f / MathF.PI * 0.3f);
+        // In rocket range the view stays on the soldier, so rockets go at him while the walk closes in;
+        // further off it follows the walk, as a player's would.
+        if (distance < RocketRange) Turn(error);
+        else Turn(MathF.Atan2(Vector3.Dot(way, right), Vector3.Dot(way, forward)) * 180f / MathF.PI * 0.3f);
     }
 
     private void Restart(Scene scene)
