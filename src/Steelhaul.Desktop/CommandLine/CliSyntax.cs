@@ -75,6 +75,11 @@ internal sealed class CliSyntax
         HelpName = "FILE.png",
     };
 
+    public readonly Option<bool> Autoplay = new("--autoplay")
+    {
+        Description = "A bot plays each mission through the player's own controls.",
+    };
+
     public readonly Option<bool> Offline = new("--offline")
     {
         Description = "The network reads as not reachable.",
@@ -116,7 +121,7 @@ internal sealed class CliSyntax
 
         Root = new RootCommand("Steelhaul: a robot, a truck and fifteen city stages.")
         {
-            Headless, Fps, Scene, Frames, Seed, DataDir, Input, Dump, Screenshot, Offline, NoVsync, NoMsaa, Msaa, Stats, Record, Window,
+            Headless, Fps, Scene, Frames, Seed, DataDir, Input, Dump, Screenshot, Autoplay, Offline, NoVsync, NoMsaa, Msaa, Stats, Record, Window,
         };
 
         List = new Command("list", "Print every setting as 'key kind value', one a line, sorted by key.");

@@ -81,6 +81,7 @@ internal static class GameCommand
             DumpFile = parse.GetValue(syntax.Dump),
             ScreenshotFile = screenshot,
             Offline = parse.GetValue(syntax.Offline),
+            Autoplay = parse.GetValue(syntax.Autoplay),
             VSync = !parse.GetValue(syntax.NoVsync),
             Msaa = parse.GetValue(syntax.NoMsaa) ? MsaaChoice.Off : parse.GetValue(syntax.Msaa) ? MsaaChoice.On : MsaaChoice.Auto,
             Stats = parse.GetValue(syntax.Stats),

@@ -74,7 +74,15 @@ public sealed class GameSession
         _content.AddScenes(_runtime.Scenes);
         _player = new ScriptPlayer(_script, _runtime);
         if (Options.RecordFile is { } record) StartRecording(record, seed);
+        if (Options.Autoplay) AddAutoplay();
         _runtime.Scenes.StartWith(Options.SceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private void AddAutoplay()
+    {
+        // Kept across loads, the bot plays every mission scene as it opens (the next stage after a win too).
+        var bot = _runtime!.Scenes.Persistent.CreateObject("Autoplay");
+        bot.AddComponent(new Steelhaul.Game.Player.Autoplay());
     }
 
     private ScriptRecorder? _recorder;

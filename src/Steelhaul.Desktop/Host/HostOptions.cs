@@ -32,6 +32,9 @@ public sealed record HostOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>The in-game bot plays each mission scene the run opens.</summary>
+    public bool Autoplay { get; init; }
+
     public bool VSync { get; init; } = true;
 
     /// <summary>4x multisampling: nearly free on a graphics card, a large share of the frame on software OpenGL, so by
