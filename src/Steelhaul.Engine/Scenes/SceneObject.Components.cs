@@ -66,6 +66,13 @@ public sealed partial class SceneObject
         return list;
     }
 
+    /// <summary>The same, into a list the caller keeps (cleared first), for lookups made every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         foreach (var c in _components)

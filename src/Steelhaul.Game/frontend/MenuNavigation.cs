@@ -15,6 +15,7 @@ public sealed class MenuNavigation : Component
 {
     private const float StickPush = 0.6f;
 
+    private readonly List<Button> _buttons = new();
     private readonly List<Button> _reachable = new();
     private Button? _focus;
     private SceneObject? _ring;
@@ -46,7 +47,8 @@ public sealed class MenuNavigation : Component
     {
         var ui = Runtime.UI;
         _reachable.Clear();
-        foreach (var b in Owner.GetComponentsInChildren<Button>())
+        Owner.GetComponentsInChildren(_buttons);
+        foreach (var b in _buttons)
             if (ui.CanReach(b)) _reachable.Add(b);
         if (_focus is not null && !_reachable.Contains(_focus)) _focus = null;
 
