@@ -1,6 +1,9 @@
 using System.Runtime.InteropServices;
 using Steelhaul.Desktop.CommandLine;
 
+// Before anything hashes: the same seed and inputs then play out the same in every run.
+Steelhaul.Engine.Physics.HashSeed.Pin();
+
 // Ctrl+C or a polite kill ends the run like a quit, so the dump and the figures are still written; a second one ends it at once.
 // SQLite's loading overlaps the command line's parsing; the game and the store commands open the store next.
 _ = Task.Run(Steelhaul.Engine.Storage.SettingsStore.WarmUp);
