@@ -21,6 +21,8 @@ public static class HashSeed
     {
         try
         {
+            // Hashing once first runs HashCode's static set-up, which would otherwise draw over the pinned seed later.
+            _ = HashCode.Combine(0);
             Seed(default) = Pinned;
             return true;
         }
