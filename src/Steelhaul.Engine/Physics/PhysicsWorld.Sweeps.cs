@@ -11,8 +11,6 @@ public sealed partial class PhysicsWorld
     /// <summary>A dynamic body stopped by a placement sweep rests this far short of what it struck.</summary>
     private const float PlacementSkin = 0.005f;
 
-    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
-    private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private RigidBody? _sweepSelf;
     private bool _sweepKinematic;
 
@@ -43,8 +41,6 @@ public sealed partial class PhysicsWorld
         var bodyRotation = rb.Orientation.ToNumerics();
         var jDirection = direction.ToJ();
 
-        _sweepSelf = rb;
-        _sweepKinematic = body.IsKinematic;
         float best = float.MaxValue;
         PhysicsShape? mover = null;
         IDynamicTreeProxy? struck = null;
@@ -57,8 +53,8 @@ public sealed partial class PhysicsWorld
             var center = (from + Vector3.Transform(s.LocalOffset, bodyRotation)).ToJ();
             var orientation = (bodyRotation * s.LocalRotation).ToJ();
             if (body.IsKinematic && !DynamicBodyInReach(body, primitive, orientation, center, jDirection, distance)) continue;
-            if (Jitter.DynamicTree.SweepCast(primitive, orientation, center, jDirection, distance, _sweepPre, _sweepPost,
-                    out var proxy, out _, out var pointB, out var n, out float lambda) && lambda < best)
+            if (SweepTree(rb, body.IsKinematic, primitive, orientation, center, jDirection, distance,
+                    out var proxy, out var pointB, out var n, out float lambda) && lambda < best)
             {
                 best = lambda;
                 mover = s;
@@ -67,7 +63,6 @@ public sealed partial class PhysicsWorld
                 normal = n;
             }
         }
-        _sweepSelf = null;
         if (struck is not RigidBodyShape hitShape || !_shapesById.TryGetValue(hitShape.ShapeId, out var other)) return to;
 
         // Jitter's sweep normal points from the mover toward what it struck; reports want it toward the receiver.
@@ -120,7 +115,4 @@ public sealed partial class PhysicsWorld
         if (!_shapesById.TryGetValue(rs.ShapeId, out var s) || s.IsTrigger) return false;
         return !_sweepKinematic || rs.RigidBody.MotionType == MotionType.Dynamic;
     }
-
-    // Shapes the body already overlaps at the start are the solver's business; only new ones are struck.
-    private static bool SweepPost(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
 }
