@@ -9,6 +9,7 @@ namespace Steelhaul.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _bodies = new();
+    private int _kinematicBodies;
     private readonly List<PhysicsShape> _tracked = new();   // scenery shapes and shapes on a body's children: their poses are watched
     private readonly List<PhysicsShape> _triggers = new();
     private readonly Dictionary<ulong, PhysicsShape> _shapesById = new();
@@ -69,6 +70,7 @@ public sealed partial class PhysicsWorld
         body.Attached ??= new List<PhysicsShape>();
         body.ListIndex = _bodies.Count;
         _bodies.Add(body);
+        if (body.IsKinematic) _kinematicBodies++;
         body.HasStepped = false;
         body.SkipSweep = false;
         body.OutPosition = obj.Position;
@@ -124,6 +126,7 @@ public sealed partial class PhysicsWorld
 
         SwapRemove(_bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
         body.ListIndex = -1;
+        if (body.IsKinematic) _kinematicBodies--;
     }
 
     private void SettleShape(PhysicsShape shape)
@@ -340,6 +343,7 @@ public sealed partial class PhysicsWorld
     {
         var rb = body.JitterBody!;
         rb.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        _kinematicBodies += body.IsKinematic ? 1 : -1;
         if (body.IsKinematic)
         {
             rb.Velocity = JVector.Zero;

@@ -11,8 +11,6 @@ public sealed partial class PhysicsWorld
     /// <summary>A dynamic body stopped by a placement sweep rests this far short of what it struck.</summary>
     private const float PlacementSkin = 0.005f;
 
-    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
-    private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private RigidBody? _sweepSelf;
     private bool _sweepKinematic;
 
@@ -43,8 +41,6 @@ public sealed partial class PhysicsWorld
         var bodyRotation = rb.Orientation.ToNumerics();
         var jDirection = direction.ToJ();
 
-        _sweepSelf = rb;
-        _sweepKinematic = body.IsKinematic;
         float best = float.MaxValue;
         PhysicsShape? mover = null;
         IDynamicTreeProxy? struck = null;
@@ -56,8 +52,9 @@ public sealed partial class PhysicsWorld
             if (s.IsTrigger || s.Primitive is not { } primitive) continue;
             var center = (from + Vector3.Transform(s.LocalOffset, bodyRotation)).ToJ();
             var orientation = (bodyRotation * s.LocalRotation).ToJ();
-            if (Jitter.DynamicTree.SweepCast(primitive, orientation, center, jDirection, distance, _sweepPre, _sweepPost,
-                    out var proxy, out _, out var pointB, out var n, out float lambda) && lambda < best)
+            if (body.IsKinematic && !DynamicBodyInReach(body, primitive, orientation, center, jDirection, distance)) continue;
+            if (SweepTree(rb, body.IsKinematic, primitive, orientation, center, jDirection, distance,
+                    out var proxy, out var pointB, out var n, out float lambda) && lambda < best)
             {
                 best = lambda;
                 mover = s;
@@ -66,7 +63,6 @@ public sealed partial class PhysicsWorld
                 normal = n;
             }
         }
-        _sweepSelf = null;
         if (struck is not RigidBodyShape hitShape || !_shapesById.TryGetValue(hitShape.ShapeId, out var other)) return to;
 
         // Jitter's sweep normal points from the mover toward what it struck; reports want it toward the receiver.
@@ -80,13 +76,43 @@ public sealed partial class PhysicsWorld
         return from + direction * MathF.Max(0f, best - PlacementSkin);
     }
 
+    /// <summary>At most this many dynamic bodies are looked through before a kinematic sweep; with more, the tree is quicker.</summary>
+    private const int DynamicBodiesToScan = 16;
+
+    /// <summary>
+    /// Whether any dynamic body's shape lies where the tree's sweep would test it (the same box test on the same
+    /// boxes, a little wider). A kinematic body strikes only dynamic ones, and while none is near, as for a soldier
+    /// moved the width of a rounding error, the search through every scenery box finds nothing and can be left out.
+    /// </summary>
+    private bool DynamicBodyInReach(PhysicsBody mover, RigidBodyShape primitive, in JQuaternion orientation, in JVector center,
+        in JVector direction, float distance)
+    {
+        if (_bodies.Count - _kinematicBodies > DynamicBodiesToScan) return true;
+        ShapeHelper.CalculateBoundingBox(primitive, orientation, center, out JBoundingBox box);
+        var extents = (box.Max - box.Min) * 0.5f + new JVector(ReachMargin);
+        var nodes = Jitter.DynamicTree.Nodes;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var other = _bodies[i];
+            if (other == mover || other.IsKinematic) continue;
+            var attached = other.Attached!;
+            for (int k = 0; k < attached.Count; k++)
+            {
+                if (attached[k].Placed is not IDynamicTreeProxy placed || placed.NodePtr < 0) continue;
+                var target = nodes[placed.NodePtr].ExpandedBox.AsJBoundingBox();
+                var reach = new JBoundingBox(target.Min - extents, target.Max + extents);
+                if (reach.RayIntersect(center, direction, out float enter) && enter <= distance + ReachMargin) return true;
+            }
+        }
+        return false;
+    }
+
+    private const float ReachMargin = 0.01f;
+
     private bool SweepPre(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape rs || rs.RigidBody == _sweepSelf) return false;
         if (!_shapesById.TryGetValue(rs.ShapeId, out var s) || s.IsTrigger) return false;
         return !_sweepKinematic || rs.RigidBody.MotionType == MotionType.Dynamic;
     }
-
-    // Shapes the body already overlaps at the start are the solver's business; only new ones are struck.
-    private static bool SweepPost(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
 }

@@ -98,11 +98,18 @@ public sealed partial class PhysicsWorld
                 var attached = body.Attached!;
                 for (int i = 0; i < attached.Count; i++) QueueShape(attached[i], geometry: true);
             }
+            // Each placement gives the body a new place in Jitter's tree (one taken out and put back, no rebalancing):
+            // a body turned and moved is placed once, with both, which leaves the tree as the two placements would.
             var rotation = obj.Rotation;
-            if (rotation != rb.Orientation.ToNumerics()) rb.Orientation = rotation.ToJ();
+            bool turned = rotation != rb.Orientation.ToNumerics();
+            if (turned) rb.Data.Orientation = rotation.ToJ();
             var from = rb.Position.ToNumerics();
             var to = obj.Position;
-            if (to != from)
+            if (to == from)
+            {
+                if (turned) rb.Orientation = rotation.ToJ();
+            }
+            else
             {
                 if (body.HasStepped && !body.SkipSweep)
                 {

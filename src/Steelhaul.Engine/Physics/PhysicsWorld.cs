@@ -31,8 +31,6 @@ public sealed partial class PhysicsWorld
         _onBeginCollide = OnBeginCollide;
         _rayPre = RayPre;
         _castPre = RayPre;
-        _sweepPre = SweepPre;
-        _sweepPost = SweepPost;
     }
 
     /// <summary>Acceleration applied to every body that uses gravity.</summary>
@@ -78,6 +76,9 @@ public sealed partial class PhysicsWorld
 
     // Made on first use, so a game without physics never pays for Jitter's buffers.
     private World Jitter => _world ??= CreateWorld();
+
+    /// <summary>Jitter's world itself, for checks that hold our layer against the library's own answers.</summary>
+    internal World JitterWorld => Jitter;
 
     private World CreateWorld()
     {

@@ -37,6 +37,7 @@ public sealed partial class SceneObject
         }
 
         Parent = parent;
+        MarkWorldStale();
         if (parent is null) Scene?.AddRoot(this);
         else
         {
@@ -97,6 +98,7 @@ public sealed partial class SceneObject
     internal void AddChildRaw(SceneObject child)
     {
         child.Parent = this;
+        child.MarkWorldStale();
         _children.Add(child);
         if (child.PoseWatchers > 0) AddPoseWatchers(child.PoseWatchers);
     }

@@ -16,14 +16,51 @@ public sealed partial class SceneObject
     internal int PoseWatchers;
     internal bool PoseNoted;
 
+    // The world pose as last worked out from the parent's; stale marks it (and so every descendant's) out of date.
+    // Invariant: a stale object's descendants are all stale, so marking stops at the first stale one.
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _worldScale = Vector3.One;
+    private bool _worldStale = true;
+
     private void TouchPose()
     {
         PoseVersion++;
+        MarkWorldStale();
         if (PoseWatchers > 0 && !PoseNoted && Runtime is { } runtime)
         {
             PoseNoted = true;
             runtime.Physics.NoteMoved(this);
         }
+    }
+
+    /// <summary>This object's and every descendant's cached world pose is out of date (a local pose or a parent changed).</summary>
+    private void MarkWorldStale()
+    {
+        if (_worldStale) return;
+        _worldStale = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
+    }
+
+    // The same sums the uncached getters did (parent first), so every figure comes out bit for bit as before.
+    private void RefreshWorld()
+    {
+        var parent = Parent;
+        if (parent is null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            var scale = parent.LossyScale;
+            var rotation = parent.Rotation;
+            _worldPosition = parent.Position + Vector3.Transform(_localPosition * scale, rotation);
+            _worldRotation = rotation * _localRotation;
+            _worldScale = scale * _localScale;
+        }
+        _worldStale = false;
     }
 
     /// <summary>Counts a watch (or, with -1, drops one) on this object and every ancestor.</summary>
@@ -53,7 +90,11 @@ public sealed partial class SceneObject
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (_worldStale) RefreshWorld();
+            return _worldPosition;
+        }
         set
         {
             _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
@@ -64,7 +105,11 @@ public sealed partial class SceneObject
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get
+        {
+            if (_worldStale) RefreshWorld();
+            return _worldRotation;
+        }
         set
         {
             var q = Quaternion.Normalize(value);
@@ -81,7 +126,14 @@ public sealed partial class SceneObject
     }
 
     /// <summary>World scale, as the product of the local scales up the hierarchy.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_worldStale) RefreshWorld();
+            return _worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Mathx.Forward, Rotation);
     public Vector3 Right => Vector3.Transform(Mathx.Right, Rotation);

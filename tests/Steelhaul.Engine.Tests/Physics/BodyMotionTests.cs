@@ -100,6 +100,31 @@ public class BodyMotionTests
         Assert.Equal(5f, ball.Position.X, 0.01f);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)] // both in one placement
+    public void A_body_whose_object_is_moved_or_turned_is_found_where_it_now_lies(bool move, bool turn)
+    {
+        var world = TestWorld.Create();
+        var bar = Box(world, new Vector3(0, 1, 0), new Vector3(6, 0.2f, 0.2f), b => b.IsKinematic = true, name: "bar");
+        world.Seconds(2);
+        Assert.True(Body(bar).IsSleeping); // so only the placement itself can bring its place in the tree up to date
+
+        var at = move ? new Vector3(0, 1, 5) : new Vector3(0, 1, 0);
+        if (move) bar.Position = at;
+        if (turn) bar.Rotation = Mathx.Euler(0, 90, 0);
+        world.Frames(2);
+
+        // The bar now reaches 3 m along z from its middle when turned, along x when not; casts see it only there.
+        var physics = world.Runtime.Physics;
+        var along = turn ? Vector3.UnitZ : Vector3.UnitX;
+        var across = turn ? Vector3.UnitX : Vector3.UnitZ;
+        Assert.True(physics.Raycast(at + along * 2.5f + Vector3.UnitY * 3, -Vector3.UnitY, 5f, out var hit));
+        Assert.Same(bar, hit.Object);
+        Assert.False(physics.Raycast(at + across * 2.5f + Vector3.UnitY * 3, -Vector3.UnitY, 5f, out _));
+    }
+
     private static float AngleBetween(Quaternion a, Quaternion b)
     {
         float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))));

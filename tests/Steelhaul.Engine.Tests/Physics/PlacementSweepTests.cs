@@ -37,6 +37,31 @@ public class PlacementSweepTests
         Assert.Same(bullet, Assert.Single(wallLog.Collisions).Other);
     }
 
+    [Theory]
+    [InlineData(0)]  // few dynamic bodies: they are looked through before the tree is searched
+    [InlineData(20)] // many: the tree is searched straight away
+    public void A_kinematic_body_placed_through_a_thin_dynamic_one_strikes_it_and_passes_scenery(int bystanders)
+    {
+        var world = TestWorld.Create();
+        var wall = StaticBox(world, "wall", new Vector3(0, 1, -5), new Vector3(4, 4, 0.05f));
+        var plate = Box(world, new Vector3(0, 1, 0), new Vector3(4, 4, 0.05f), b => b.UseGravity = false, name: "plate");
+        for (int i = 0; i < bystanders; i++)
+            Ball(world, new Vector3(i * 3, 1, 60), radius: 0.2f, setup: b => b.UseGravity = false, name: "bystander");
+        var paddle = Box(world, new Vector3(0, 1, -10), new Vector3(0.5f, 0.5f, 0.1f), b => b.IsKinematic = true, name: "paddle");
+        world.Frames(2);
+        var log = Log(paddle);
+
+        for (int i = 0; i < 8; i++)
+        {
+            paddle.Position += new Vector3(0, 0, 3);
+            world.Frame();
+        }
+
+        Assert.Equal(14f, paddle.Position.Z, 0.001f); // a kinematic body is never stopped
+        Assert.Same(plate, Assert.Single(log.Collisions, c => c.Other != wall).Other);
+        Assert.DoesNotContain(log.Collisions, c => c.Other == wall);
+    }
+
     [Fact]
     public void A_teleport_jumps_through_without_a_sweep()
     {

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Steelhaul.Engine.Maths;
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine.Tests.Support;
+
+namespace Steelhaul.Engine.Tests.Scenes;
+
+/// <summary>
+/// World poses are kept between changes; every edit above an object must still show in its world pose at once, and
+/// the figures must be the very ones the parent chain gives.
+/// </summary>
+public class WorldPoseTests
+{
+    private sealed record Chain(SceneObject Top, SceneObject Middle, SceneObject Leaf, SceneObject Other);
+
+    private static Chain Build(Scene s)
+    {
+        var top = s.CreateObject("top");
+        top.LocalPosition = new Vector3(3, 1, -2);
+        top.LocalRotation = Mathx.Euler(0, 37, 0);
+        top.LocalScale = new Vector3(2, 2, 2);
+        var middle = top.CreateChild("middle");
+        middle.LocalPosition = new Vector3(0.3f, 1.7f, 0.9f);
+        middle.LocalRotation = Mathx.Euler(11, -23, 5);
+        middle.LocalScale = new Vector3(1, 0.5f, 1.5f);
+        var leaf = middle.CreateChild("leaf");
+        leaf.LocalPosition = new Vector3(0.1f, 0.2f, 0.7f);
+        leaf.LocalRotation = Mathx.Euler(-3, 71, 13);
+        var other = s.CreateObject("other");
+        other.LocalPosition = new Vector3(-7, 0.5f, 4);
+        other.LocalRotation = Mathx.Euler(0, -90, 0);
+        other.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
+        return new Chain(top, middle, leaf, other);
+    }
+
+    public static TheoryData<string> Edits => new()
+    {
+        "top moved", "top turned", "top scaled", "middle moved in world space", "middle turned in world space",
+        "middle under other, world pose kept", "middle under other, local pose kept", "middle to the root",
+        "child made under a moved middle",
+    };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void A_change_above_an_object_shows_in_its_world_pose_as_the_parent_chain_works_it_out(string edit)
+    {
+        Chain c = null!;
+        TestWorld.Create(s => c = Build(s));
+        _ = (c.Leaf.Position, c.Leaf.Rotation, c.Leaf.LossyScale, c.Other.Position); // worked out and kept
+
+        var leaf = c.Leaf;
+        switch (edit)
+        {
+            case "top moved": c.Top.LocalPosition += new Vector3(5, 0, 1); break;
+            case "top turned": c.Top.LocalRotation = Mathx.Euler(20, 80, 0); break;
+            case "top scaled": c.Top.LocalScale = new Vector3(1, 3, 0.25f); break;
+            case "middle moved in world space": c.Middle.Position = new Vector3(9, 9, 9); break;
+            case "middle turned in world space": c.Middle.Rotation = Mathx.Euler(0, 0, 45); break;
+            case "middle under other, world pose kept": c.Middle.SetParent(c.Other); break;
+            case "middle under other, local pose kept": c.Middle.SetParent(c.Other, keepWorldPose: false); break;
+            case "middle to the root": c.Middle.SetParent(null, keepWorldPose: false); break;
+            case "child made under a moved middle":
+                c.Middle.LocalPosition += Vector3.UnitX;
+                leaf = c.Middle.CreateChild("late");
+                leaf.LocalPosition = new Vector3(1, 2, 3);
+                break;
+        }
+
+        var (position, rotation, scale) = ThroughParents(leaf);
+        Assert.Equal(position, leaf.Position);
+        Assert.Equal(rotation, leaf.Rotation);
+        Assert.Equal(scale, leaf.LossyScale);
+        Assert.Equal(ThroughParents(c.Other).Position, c.Other.Position);
+    }
+
+    // The world pose summed up the chain from the local poses, as it was before poses were kept.
+    private static (Vector3 Position, Quaternion Rotation, Vector3 Scale) ThroughParents(SceneObject o)
+    {
+        if (o.Parent is null) return (o.LocalPosition, o.LocalRotation, o.LocalScale);
+        var (p, r, s) = ThroughParents(o.Parent);
+        return (p + Vector3.Transform(o.LocalPosition * s, r), r * o.LocalRotation, s * o.LocalScale);
+    }
+}
