@@ -37,6 +37,8 @@ public static partial class WindowRunner
         bool msaa = msaaChoice == MsaaChoice.On;
         bool open = false;
         string? renderer = null;
+        SceneRenderer? world = null;
+        CanvasDrawer? canvases = null;
         bool OpenForGame()
         {
             open = OpenWindow(msaa, vsync, size);
@@ -50,7 +52,13 @@ public static partial class WindowRunner
                 open = OpenWindow(msaa, vsync, size);
             }
             session.Recorder?.Phase("window open");
-            return open;
+            if (!open) return false;
+            // Shaders and fonts need only the GL context, so they are made while the scene still builds; neither
+            // reads the scene.
+            world = new SceneRenderer(session.Runtime);
+            canvases = new CanvasDrawer(session.Runtime, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+            session.Recorder?.Phase("drawing set up");
+            return true;
         }
 
         // The audio device needs no window, and the first scene builds on a worker while the window and its GL context
@@ -70,15 +78,17 @@ public static partial class WindowRunner
             session.Recorder?.SetWindow(renderer, msaa);
             // Escape is the game's back key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            return Loop(session);
+            return Loop(session, world!, canvases!);
         }
         finally
         {
+            canvases?.Dispose();
+            world?.Dispose();
             if (open) Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(GameSession session)
+    private static int Loop(GameSession session, SceneRenderer renderer, CanvasDrawer canvases)
     {
         var runtime = session.Runtime;
         var script = session.Script;
@@ -86,8 +96,6 @@ public static partial class WindowRunner
         string? screenshot = session.Options.ScreenshotFile;
 
         var input = new RaylibInput(runtime.Input, () => Steelhaul.Game.Controls.InputMap.Of(runtime).PadFeeds());
-        using var renderer = new SceneRenderer(runtime);
-        using var canvases = new CanvasDrawer(runtime, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var overlay = new FrameOverlay();
         var saveNotice = new SaveNotice(runtime);
         var timings = new FrameTimings();
@@ -95,7 +103,6 @@ public static partial class WindowRunner
         var display = new DisplaySettings(session.Store, fullscreen);
         display.Started();
         bool captured = false;
-        recorder?.Phase("drawing set up");
         long previousStart = 0;
 
         // Each frame:
