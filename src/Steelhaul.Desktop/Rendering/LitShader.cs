@@ -139,7 +139,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// </param>
     /// <param name="rim">The variant for materials with a <see cref="Engine.Rendering.Material.RimLight"/>, the only one that pays for it.</param>
     /// <param name="vertexLight">
-    /// The variant for solid flat-faced geometry (the merged scenery): the sun, the sky light and the fog's distance are
+    /// The variant for solid flat-faced meshes (<see cref="FlatFaces"/>): the sun, the sky light and the fog's distance are
     /// worked out at the corners, which on a flat face gives what each pixel would, and each pixel shades from three
     /// interpolated values fewer. llvmpipe interpolates and shades every pixel on the CPU.
     /// </param>
