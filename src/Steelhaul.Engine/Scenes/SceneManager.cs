@@ -123,8 +123,8 @@ public sealed class SceneManager
     }
 
     /// <summary>
-    /// As <see cref="StartWith"/>, but the scene builds on a worker while <paramref name="meanwhile"/> runs on this
-    /// thread (the window opening), then goes live here, the game's thread. Nothing may touch the runtime meanwhile.
+    /// As <see cref="StartWith(string)"/>, but the scene builds on a worker while <paramref name="meanwhile"/> runs on this
+    /// thread (the window opening), then goes live here, the game's thread. Meanwhile nothing may change the runtime or read its scenes.
     /// When <paramref name="meanwhile"/> says false, the built scene is dropped unstarted; false then too.
     /// </summary>
     public bool StartWith(string nameOrIndex, Func<bool> meanwhile)
