@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Steelhaul.Desktop.Rendering;
 
@@ -39,12 +40,43 @@ public sealed class FrameRecorder
     /// <summary>The window's GL driver and whether it multisamples, for the report.</summary>
     public void SetWindow(string? renderer, bool msaa) => (_renderer, _msaa) = (renderer ?? "unknown", msaa);
 
+    /// <summary>When Main began, as a <see cref="Stopwatch"/> timestamp (0: not noted), for the launch's phases.</summary>
+    public static long MainEntered { get; set; }
+
+    private readonly List<(string Name, long At)> _phases = new(8);
+    private long _firstFrameAt;
+
+    /// <summary>
+    /// Notes that the launch reached <paramref name="phase"/> now (the first time only), for the report's line of
+    /// where the time to the first frame went.
+    /// </summary>
+    public void Phase(string phase)
+    {
+        if (_firstFrameSeconds is not null) return;
+        foreach (var (name, _) in _phases)
+            if (name == phase) return;
+        _phases.Add((phase, Stopwatch.GetTimestamp()));
+    }
+
     /// <summary>Notes the time from the process's start to now, the first time it is called (headless: after the first frame).</summary>
     public void FirstFrameDrawn()
     {
         if (_firstFrameSeconds is not null) return;
-        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        _firstFrameAt = Stopwatch.GetTimestamp();
+        using var self = Process.GetCurrentProcess();
         _firstFrameSeconds = (DateTime.Now - self.StartTime).TotalSeconds;
+    }
+
+    /// <summary>Seconds from the process's start to each noted phase, the first frame last; empty before it.</summary>
+    public IReadOnlyList<(string Phase, double Seconds)> LaunchPhases(string lastPhase)
+    {
+        if (_firstFrameSeconds is not { } first) return [];
+        double At(long timestamp) => first - Stopwatch.GetElapsedTime(timestamp, _firstFrameAt).TotalSeconds;
+        var phases = new List<(string, double)>(_phases.Count + 2);
+        if (MainEntered != 0 && MainEntered <= _firstFrameAt) phases.Add(("main", At(MainEntered)));
+        foreach (var (name, at) in _phases) phases.Add((name, At(at)));
+        phases.Add((lastPhase, first));
+        return phases;
     }
 
     /// <summary>Seconds from the process's start to the end of its first drawn frame, once there was one.</summary>
@@ -103,6 +135,9 @@ public sealed class FrameRecorder
         output.WriteLine($"stats: frames measured: {FramesMeasured} (of {FramesSeen}; the first {WarmUpFrames} are warm-up and not measured)");
         if (!windowed && _firstFrameSeconds is { } first)
             output.WriteLine(string.Format(c, "stats: launch to first frame s: {0:0.000}", first));
+        var phases = LaunchPhases(windowed ? "first frame drawn" : "first frame");
+        if (phases.Count > 0)
+            output.WriteLine("stats: launch phases s: " + string.Join(", ", phases.Select(p => string.Format(c, "{0} {1:0.000}", p.Phase, p.Seconds))));
         if (FramesMeasured == 0)
         {
             output.WriteLine($"stats: no figures: the run needs more than {WarmUpFrames} frames");

@@ -34,6 +34,7 @@ public sealed class GameSession
         Stderr = stderr;
         _stop = stop;
         if (options.Stats) Recorder = new FrameRecorder(options.Frames);
+        Recorder?.Phase("store open");
     }
 
     public HostOptions Options { get; }
@@ -50,8 +51,12 @@ public sealed class GameSession
 
     public ScriptPlayer Script => _player ?? throw new InvalidOperationException("The session has not started.");
 
-    /// <summary>Builds the runtime and its first scene; the window loop calls it once its sound device is up.</summary>
-    public void Start(ISoundBackend? sound)
+    /// <summary>
+    /// Builds the runtime and its first scene; the window loop calls it once its sound device is up, with the window's
+    /// opening as <paramref name="meanwhile"/>, which runs while the scene builds on a worker. False when that said
+    /// false: the scene is then dropped unstarted.
+    /// </summary>
+    public bool Start(ISoundBackend? sound, Func<bool>? meanwhile = null)
     {
         // The HUD's pictures took half of the mission's build to paint; painted once, they load from here.
         HudPictureCache.KeepIn(Path.Combine(Options.DataDirectory, "cache"));
@@ -75,7 +80,13 @@ public sealed class GameSession
         _player = new ScriptPlayer(_script, _runtime);
         if (Options.RecordFile is { } record) StartRecording(record, seed);
         if (Options.Autoplay) AddAutoplay();
-        _runtime.Scenes.StartWith(Options.SceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        string first = Options.SceneIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (meanwhile is null)
+        {
+            _runtime.Scenes.StartWith(first);
+            return true;
+        }
+        return _runtime.Scenes.StartWith(first, meanwhile);
     }
 
     private void AddAutoplay()

@@ -8,6 +8,7 @@ public static class HeadlessRunner
     public static int Run(GameSession session)
     {
         session.Start(sound: null);
+        session.Recorder?.Phase("first scene live");
         var runtime = session.Runtime;
         var script = session.Script;
         var recorder = session.Recorder;

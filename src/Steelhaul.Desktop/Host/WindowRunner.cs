@@ -35,39 +35,60 @@ public static partial class WindowRunner
         bool vsync = DisplaySettings.StartVSync(options, session.Store);
         var size = DisplaySettings.StartSize(options, session.Store);
         bool msaa = msaaChoice == MsaaChoice.On;
-        bool open = OpenWindow(msaa, vsync, size);
-        string? renderer = open ? GlDriver.Renderer() : null;
-        if (open && msaaChoice == MsaaChoice.Auto && !GlDriver.IsSoftware(renderer))
+        bool open = false;
+        string? renderer = null;
+        SceneRenderer? world = null;
+        CanvasDrawer? canvases = null;
+        bool OpenForGame()
         {
-            // The sample count is fixed when the window is made: a graphics card multisamples for next to nothing, so
-            // it gets a window with it. A software rasteriser keeps the first one and half the fragment work.
-            Raylib.CloseWindow();
-            msaa = true;
             open = OpenWindow(msaa, vsync, size);
+            renderer = open ? GlDriver.Renderer() : null;
+            if (open && msaaChoice == MsaaChoice.Auto && !GlDriver.IsSoftware(renderer))
+            {
+                // The sample count is fixed when the window is made: a graphics card multisamples for next to nothing, so
+                // it gets a window with it. A software rasteriser keeps the first one and half the fragment work.
+                Raylib.CloseWindow();
+                msaa = true;
+                open = OpenWindow(msaa, vsync, size);
+            }
+            session.Recorder?.Phase("window open");
+            if (!open) return false;
+            // Shaders and fonts need only the GL context, so they are made while the scene still builds; neither
+            // reads the scene.
+            world = new SceneRenderer(session.Runtime);
+            canvases = new CanvasDrawer(session.Runtime, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+            session.Recorder?.Phase("drawing set up");
+            return true;
         }
-        if (!open)
-        {
-            session.Log.Error("Could not open a window.");
-            session.Stderr.WriteLine("steelhaul: could not open a window (is the display usable with OpenGL 3.3?); try --headless");
-            return 1;
-        }
-        session.Log.Info($"OpenGL renderer {MessageText.Quote(renderer ?? "unknown")}, multisampling {(msaa ? "4x" : "off")}");
-        session.Recorder?.SetWindow(renderer, msaa);
+
+        // The audio device needs no window, and the first scene builds on a worker while the window and its GL context
+        // come up: each took about as long as the other.
+        using var sound = new RaylibSound(session.Log);
         try
         {
+            session.Start(sound, OpenForGame);
+            session.Recorder?.Phase("first scene live");
+            if (!open)
+            {
+                session.Log.Error("Could not open a window.");
+                session.Stderr.WriteLine("steelhaul: could not open a window (is the display usable with OpenGL 3.3?); try --headless");
+                return 1;
+            }
+            session.Log.Info($"OpenGL renderer {MessageText.Quote(renderer ?? "unknown")}, multisampling {(msaa ? "4x" : "off")}");
+            session.Recorder?.SetWindow(renderer, msaa);
             // Escape is the game's back key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            using var sound = new RaylibSound(session.Log);
-            session.Start(sound);
-            return Loop(session);
+            return Loop(session, world!, canvases!);
         }
         finally
         {
-            Raylib.CloseWindow();
+            canvases?.Dispose();
+            world?.Dispose();
+            if (open) Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(GameSession session)
+    private static int Loop(GameSession session, SceneRenderer renderer, CanvasDrawer canvases)
     {
         var runtime = session.Runtime;
         var script = session.Script;
@@ -75,8 +96,6 @@ public static partial class WindowRunner
         string? screenshot = session.Options.ScreenshotFile;
 
         var input = new RaylibInput(runtime.Input, () => Steelhaul.Game.Controls.InputMap.Of(runtime).PadFeeds());
-        using var renderer = new SceneRenderer(runtime);
-        using var canvases = new CanvasDrawer(runtime, Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var overlay = new FrameOverlay();
         var saveNotice = new SaveNotice(runtime);
         var timings = new FrameTimings();
@@ -105,10 +124,11 @@ public static partial class WindowRunner
             script.BeforeFrame();
             runtime.Frame(session.FrameSeconds(session.Options.FixedStep ? 1.0 / session.Options.Fps : Math.Min(real, MaxFrameSeconds)));
             long simulated = Stopwatch.GetTimestamp();
+            recorder?.Phase("first frame run");
 
             bool last = session.ShouldStop;
             Raylib.BeginDrawing();
-            DrawScreen(renderer, canvases, overlay, saveNotice, timings);
+            DrawScreen(renderer, canvases, overlay, saveNotice, timings, recorder);
             double captureMs = 0;
             if (last && screenshot is not null)
             {
@@ -132,7 +152,7 @@ public static partial class WindowRunner
         {
             // Closed by the player: the back buffer is gone after the swap, so draw the final state once more to save it.
             Raylib.BeginDrawing();
-            DrawScreen(renderer, canvases, overlay, saveNotice, timings);
+            DrawScreen(renderer, canvases, overlay, saveNotice, timings, recorder);
             SaveScreenshot(session, screenshot);
             Raylib.EndDrawing();
         }
@@ -140,11 +160,12 @@ public static partial class WindowRunner
     }
 
     private static void DrawScreen(SceneRenderer renderer, CanvasDrawer canvases, FrameOverlay overlay, SaveNotice saveNotice,
-        FrameTimings timings)
+        FrameTimings timings, FrameRecorder? recorder)
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         renderer.Draw(width, height);
+        recorder?.Phase("world drawn");
         canvases.Draw(width, height);
         saveNotice.Draw(width, height);
         overlay.Draw(timings, renderer.Stats);

@@ -16,10 +16,11 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     private RlMesh[] _parts;
 
-    private GpuMesh(RlMesh[] parts, int version)
+    private GpuMesh(RlMesh[] parts, int version, bool flatFaced)
     {
         _parts = parts;
         Version = version;
+        FlatFaced = flatFaced;
     }
 
     /// <summary>The engine mesh version this upload shows.</summary>
@@ -30,13 +31,17 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public ReadOnlySpan<RlMesh> Parts => _parts;
 
-    public static GpuMesh Upload(EngineMesh source) => new(UploadParts(source), source.Version);
+    /// <summary>Every triangle's corners share a normal (<see cref="FlatFaces"/>), as of this upload.</summary>
+    public bool FlatFaced { get; private set; }
+
+    public static GpuMesh Upload(EngineMesh source) => new(UploadParts(source), source.Version, FlatFaces.Of(source));
 
     /// <summary>Brings the upload up to the mesh's data: buffers rewritten in place when the sizes match, else uploaded anew.</summary>
     public void Refresh(EngineMesh source)
     {
         if (source.Version == Version) return;
         Version = source.Version;
+        FlatFaced = FlatFaces.Of(source);
         if (_parts.Length == 1 && _parts[0].VertexCount == source.VertexCount &&
             _parts[0].TriangleCount == source.TriangleCount && source.VertexCount > 0)
         {

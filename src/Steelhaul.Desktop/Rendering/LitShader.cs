@@ -18,25 +18,49 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 worldNormal;
         out vec2 texCoord;
+        #ifdef VERTEX_LIGHT
+        uniform int unlit;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec2 fogRange;
+        out vec4 litTint;
+        out float fogAmount;
+        #else
+        out vec3 worldNormal;
         out vec4 vertexTint;
         out float viewDepth;
+        #endif
         #ifdef RIM
         uniform vec3 eyePosition;
         out vec3 toEye;
         #endif
         void main()
         {
-            worldNormal = mat3(matNormal) * vertexNormal;
         #ifdef RIM
             toEye = eyePosition - (matModel * vec4(vertexPosition, 1.0)).xyz;
         #endif
             texCoord = vertexTexCoord;
-            vertexTint = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #ifdef VERTEX_LIGHT
+            // The fragment variant's light, worked out once a corner: on a flat face every corner has the face's normal.
+            vec3 light = vec3(1.0);
+            if (unlit == 0)
+            {
+                vec3 n = normalize(mat3(matNormal) * vertexNormal);
+                float sun = max(dot(n, -sunDirection) * 0.8 + 0.2, 0.0);
+                light = ambientColor * (0.8 + 0.35 * n.y) + sunColor * sun;
+            }
+            litTint = vec4(vertexColor.rgb * light, vertexColor.a);
+            // Affine in clip w, so it interpolates to exactly what the fragment would work out; clamped there.
+            fogAmount = (gl_Position.w - fogRange.x) / fogRange.y;
+        #else
+            worldNormal = mat3(matNormal) * vertexNormal;
+            vertexTint = vertexColor;
             // Clip w is the distance along the view axis, and it interpolates exactly across even a huge ground quad.
             viewDepth = gl_Position.w;
+        #endif
         }
         """;
 
@@ -44,10 +68,15 @@ internal sealed unsafe class LitShader : IDisposable
     // depth test can reject hidden pixels before the shader runs.
     private const string FragmentSource = """
         #version 330
-        in vec3 worldNormal;
         in vec2 texCoord;
+        #ifdef VERTEX_LIGHT
+        in vec4 litTint;
+        in float fogAmount;
+        #else
+        in vec3 worldNormal;
         in vec4 vertexTint;
         in float viewDepth;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
@@ -62,6 +91,14 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 toEye;
         #endif
         out vec4 finalColor;
+        #ifdef VERTEX_LIGHT
+        void main()
+        {
+            vec4 albedo = texture(texture0, texCoord) * baseColor;
+            vec3 color = albedo.rgb * litTint.rgb + emission;
+            finalColor = vec4(mix(color, fogColor, clamp(fogAmount, 0.0, 1.0)), albedo.a * litTint.a);
+        }
+        #else
         void main()
         {
             vec4 albedo = texture(texture0, texCoord) * baseColor * vertexTint;
@@ -87,6 +124,7 @@ internal sealed unsafe class LitShader : IDisposable
             float fog = clamp((viewDepth - fogRange.x) / fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), albedo.a);
         }
+        #endif
         """;
 
     private readonly int _mvp, _model, _normal;
@@ -100,12 +138,19 @@ internal sealed unsafe class LitShader : IDisposable
     /// in software, and sampling a white texel changes nothing.
     /// </param>
     /// <param name="rim">The variant for materials with a <see cref="Engine.Rendering.Material.RimLight"/>, the only one that pays for it.</param>
-    public LitShader(bool seeThrough, bool textured = true, bool rim = false)
+    /// <param name="vertexLight">
+    /// The variant for solid flat-faced meshes (<see cref="FlatFaces"/>): the sun, the sky light and the fog's distance are
+    /// worked out at the corners, which on a flat face gives what each pixel would, and each pixel shades from three
+    /// interpolated values fewer. llvmpipe interpolates and shades every pixel on the CPU.
+    /// </param>
+    public LitShader(bool seeThrough, bool textured = true, bool rim = false, bool vertexLight = false)
     {
+        if (vertexLight && (seeThrough || rim)) throw new ArgumentException("The vertex-lit variant is for solid surfaces without a rim light.");
         string fragment = seeThrough ? Define(FragmentSource, "SEE_THROUGH") : FragmentSource;
         if (!textured) fragment = fragment.Replace("texture(texture0, texCoord) * ", "");
         string vertex = VertexSource;
         if (rim) (vertex, fragment) = (Define(vertex, "RIM"), Define(fragment, "RIM"));
+        if (vertexLight) (vertex, fragment) = (Define(vertex, "VERTEX_LIGHT"), Define(fragment, "VERTEX_LIGHT"));
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         _mvp = Location("mvp");

@@ -12,6 +12,8 @@ public sealed unsafe partial class SceneRenderer
     private readonly DrawQueue _opaque = new();
     private readonly DrawQueue _opaquePlain = new();
     private readonly DrawQueue _opaqueRim = new();
+    private readonly DrawQueue _flatQueue = new();
+    private readonly DrawQueue _flatPlainQueue = new();
     private readonly DrawQueue _seeThrough = new();
     private Engine.Rendering.Material? _boundMaterial;
     private int _boundMaterialVersion;
@@ -24,6 +26,8 @@ public sealed unsafe partial class SceneRenderer
         _opaque.Clear();
         _opaquePlain.Clear();
         _opaqueRim.Clear();
+        _flatQueue.Clear();
+        _flatPlainQueue.Clear();
         _seeThrough.Clear();
 
         var cells = _scenery.Cells;
@@ -38,7 +42,7 @@ public sealed unsafe partial class SceneRenderer
             drawn += cell.RendererCount;
             foreach (var chunk in cell.Chunks)
                 if (sight.Sees(chunk.Bounds))
-                    Queue(chunk.Mesh, chunk.Material, frame, Matrix4x4.Identity, Vector3.DistanceSquared(sight.Eye, chunk.Bounds.Center));
+                    Queue(chunk.Mesh, chunk.Material, frame, Matrix4x4.Identity, Vector3.DistanceSquared(sight.Eye, chunk.Bounds.Center), scenery: true);
         }
 
         _world.CollectVisible(_visible, skipStatic: true);
@@ -54,18 +58,22 @@ public sealed unsafe partial class SceneRenderer
                 continue;
             }
             drawn++;
-            Queue(_meshes.Get(mesh, frame), r.Material, frame, world, Vector3.DistanceSquared(sight.Eye, bounds.Center));
+            Queue(_meshes.Get(mesh, frame), r.Material, frame, world, Vector3.DistanceSquared(sight.Eye, bounds.Center), scenery: false);
         }
         _visible.Clear();
 
         _opaque.Sort(DrawItem.FrontToBack);
         _opaquePlain.Sort(DrawItem.FrontToBack);
         _opaqueRim.Sort(DrawItem.FrontToBack);
+        _flatQueue.Sort(DrawItem.FrontToBack);
+        _flatPlainQueue.Sort(DrawItem.FrontToBack);
         _seeThrough.Sort(DrawItem.BackToFront);
         _anyMaterialBound = false;
         _boundTexture = uint.MaxValue;
         Rlgl.ActiveTextureSlot(0);
         int calls = DrawQueued(_opaque, _lit, sight, frame);
+        calls += DrawQueued(_flatQueue, _litFlat, sight, frame);
+        calls += DrawQueued(_flatPlainQueue, _litFlatPlain, sight, frame);
         calls += DrawQueued(_opaquePlain, _litPlain, sight, frame);
         calls += DrawQueued(_opaqueRim, _litRim, sight, frame);
         DrawSky();
@@ -84,18 +92,25 @@ public sealed unsafe partial class SceneRenderer
         _opaque.Clear();
         _opaquePlain.Clear();
         _opaqueRim.Clear();
+        _flatQueue.Clear();
+        _flatPlainQueue.Clear();
         _seeThrough.Clear();
         return (calls, drawn, culled);
     }
 
-    private void Queue(GpuMesh mesh, Engine.Rendering.Material? material, int frame, in Matrix4x4 transform, float distanceSquared)
+    /// <param name="scenery">
+    /// The merged scenery, lit at its corners (see <see cref="LitShader"/>) like every flat-faced model: most of it is flat,
+    /// and on its trees and posts corner light looks the same (a few pixels at a canopy's edge up to 17 of 255 apart).
+    /// </param>
+    private void Queue(GpuMesh mesh, Engine.Rendering.Material? material, int frame, in Matrix4x4 transform, float distanceSquared, bool scenery)
     {
+        bool flatFaced = scenery || mesh.FlatFaced;
         if (mesh.Parts.Length == 0) return;
         var item = new DrawItem { Mesh = mesh, Material = material, Model = transform, DistanceSquared = distanceSquared };
         if (material is not null && (material.Color.W < 0.999f || _textures.HasClearPixels(material.MainTexture, frame))) _seeThrough.Add(item);
         else if (material is not null && material.RimLight != Vector3.Zero && !material.Unlit) _opaqueRim.Add(item);
-        else if (material?.MainTexture is null) _opaquePlain.Add(item);
-        else _opaque.Add(item);
+        else if (material?.MainTexture is null) (flatFaced ? _flatPlainQueue : _opaquePlain).Add(item);
+        else (flatFaced ? _flatQueue : _opaque).Add(item);
     }
 
     // Straight to rlgl rather than DrawMesh: DrawMesh unbinds the program, the texture and the vertex array after

@@ -21,6 +21,8 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly LitShader _litSeeThrough = new(seeThrough: true);
     private readonly LitShader _litPlain = new(seeThrough: false, textured: false);
     private readonly LitShader _litRim = new(seeThrough: false, rim: true);
+    private readonly LitShader _litFlat = new(seeThrough: false, vertexLight: true);
+    private readonly LitShader _litFlatPlain = new(seeThrough: false, textured: false, vertexLight: true);
     private readonly EffectBatch _effects = new();
     private Scene? _lastScene;
     private int _frame;
@@ -30,7 +32,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         _runtime = runtime;
         _world = RenderWorld.Of(runtime);
-        if (!_lit.IsValid || !_litSeeThrough.IsValid || !_litPlain.IsValid || !_litRim.IsValid) runtime.Log.Warning("The lit shader did not compile; the world will not draw properly.");
+        if (!_lit.IsValid || !_litSeeThrough.IsValid || !_litPlain.IsValid || !_litRim.IsValid || !_litFlat.IsValid || !_litFlatPlain.IsValid) runtime.Log.Warning("The lit shader did not compile; the world will not draw properly.");
     }
 
     /// <summary>What the last <see cref="Draw"/> did.</summary>
@@ -62,6 +64,8 @@ public sealed partial class SceneRenderer : IDisposable
         _litSeeThrough.SetFrame(light, fog);
         _litPlain.SetFrame(light, fog);
         _litRim.SetFrame(light, fog);
+        _litFlat.SetFrame(light, fog);
+        _litFlatPlain.SetFrame(light, fog);
         _litRim.SetEye(eye);
         PrepareSky(camera, projection, light);
         var counts = DrawModels(sight, frame);
@@ -85,6 +89,8 @@ public sealed partial class SceneRenderer : IDisposable
         _litSeeThrough.Dispose();
         _litPlain.Dispose();
         _litRim.Dispose();
+        _litFlat.Dispose();
+        _litFlatPlain.Dispose();
         _skyCube?.Dispose();
         _sky.Dispose();
     }

@@ -26,8 +26,13 @@ internal sealed class StaticScenery : IDisposable
         _version = world.StaticVersion;
         Free();
         world.CollectStatic(_collected);
-        foreach (var (_, renderers) in GroupByCell(_collected, CellSize))
-            _cells.Add(Build(renderers));
+        var byCell = GroupByCell(_collected, CellSize);
+        // The merging only reads the scene and is most of a launch's first frame, so the cells merge side by side;
+        // the uploads stay on this thread, the GL context's, in the cells' order.
+        var merged = new List<StaticBatchGroup>[byCell.Count];
+        Parallel.For(0, byCell.Count, i => merged[i] = StaticBatch.Build(byCell[i].Renderers));
+        for (int i = 0; i < byCell.Count; i++)
+            _cells.Add(Upload(merged[i], byCell[i].Renderers.Count));
         _collected.Clear();
         return true;
     }
@@ -56,9 +61,8 @@ internal sealed class StaticScenery : IDisposable
 
     public void Dispose() => Free();
 
-    private static StaticCell Build(List<ModelRenderer> renderers)
+    private static StaticCell Upload(List<StaticBatchGroup> groups, int rendererCount)
     {
-        var groups = StaticBatch.Build(renderers);
         var chunks = new List<StaticChunk>();
         var bounds = Aabb.Empty;
         foreach (var group in groups)
@@ -68,7 +72,7 @@ internal sealed class StaticScenery : IDisposable
                 chunks.Add(new StaticChunk(GpuMesh.Upload(mesh), group.Material, mesh.Bounds));
                 bounds = bounds.Encapsulate(mesh.Bounds);
             }
-        return new StaticCell(bounds, renderers.Count, chunks.ToArray());
+        return new StaticCell(bounds, rendererCount, chunks.ToArray());
     }
 
     private void Free()

@@ -49,7 +49,7 @@ internal sealed class TextureCache : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            TextureUpload.Rewrite(entry.Gpu, texture, mipmaps: true);
+            entry.Gpu = TextureUpload.Rewrite(entry.Gpu, texture, mipmaps: true);
             entry.Version = texture.Version;
             entry.HasClearPixels = AnyClear(texture.Pixels);
         }

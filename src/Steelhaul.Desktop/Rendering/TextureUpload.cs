@@ -14,28 +14,37 @@ internal static unsafe class TextureUpload
     /// </summary>
     public static Texture2D Upload(EngineTexture source, bool mipmaps)
     {
+        byte[] data = mipmaps ? MipChain.Build(source.Pixels, source.Width, source.Height) : source.Pixels;
+        int levels = mipmaps ? MipChain.LevelCount(source.Width, source.Height) : 1;
         uint id;
-        fixed (byte* pixels = source.Pixels)
-            id = Rlgl.LoadTexture(pixels, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        fixed (byte* pixels = data)
+            id = Rlgl.LoadTexture(pixels, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, levels);
         var gpu = new Texture2D
         {
             Id = id,
             Width = source.Width,
             Height = source.Height,
-            Mipmaps = 1,
+            Mipmaps = levels,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        if (mipmaps) Raylib.GenTextureMipmaps(ref gpu);
         ApplySampling(gpu, source);
         return gpu;
     }
 
-    /// <summary>Writes changed pixels into the existing storage; an engine texture's size never changes.</summary>
-    public static void Rewrite(Texture2D gpu, EngineTexture source, bool mipmaps)
+    /// <summary>
+    /// The texture showing the changed pixels: written into the existing storage without mipmaps (an engine texture's
+    /// size never changes), uploaded anew in place of <paramref name="gpu"/> with them, as every level changes.
+    /// </summary>
+    public static Texture2D Rewrite(Texture2D gpu, EngineTexture source, bool mipmaps)
     {
+        if (mipmaps)
+        {
+            Raylib.UnloadTexture(gpu);
+            return Upload(source, mipmaps: true);
+        }
         Raylib.UpdateTexture(gpu, (ReadOnlySpan<byte>)source.Pixels);
-        if (mipmaps) Raylib.GenTextureMipmaps(ref gpu);
         ApplySampling(gpu, source);
+        return gpu;
     }
 
     private static void ApplySampling(Texture2D gpu, EngineTexture source)

@@ -48,7 +48,7 @@ public sealed class UiTextureCache : IDisposable
         }
         else if (entry.Version != texture.Version)
         {
-            TextureUpload.Rewrite(entry.Gpu, texture, mipmaps: false);
+            entry.Gpu = TextureUpload.Rewrite(entry.Gpu, texture, mipmaps: false);
             entry.Version = texture.Version;
         }
         entry.LastUsed = _frame;

@@ -9,12 +9,27 @@ namespace Steelhaul.Engine.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<Vector4> _colors = new();
-    private readonly List<int> _indices = new();
+    private readonly List<Vector3> _positions;
+    private readonly List<Vector3> _normals;
+    private readonly List<Vector2> _uvs;
+    private readonly List<Vector4> _colors;
+    private readonly List<int> _indices;
     private bool _hasColors;
+
+    public MeshBuilder() : this(0, 0) { }
+
+    /// <summary>
+    /// A builder with room for <paramref name="vertices"/> and <paramref name="indices"/> from the start: a merge of
+    /// known parts then allocates its lists once instead of doubling them through the large-object heap.
+    /// </summary>
+    public MeshBuilder(int vertices, int indices)
+    {
+        _positions = new(vertices);
+        _normals = new(vertices);
+        _uvs = new(vertices);
+        _colors = new(vertices);
+        _indices = new(indices);
+    }
 
     public int VertexCount => _positions.Count;
 

@@ -11,19 +11,22 @@ public static class StaticBatch
     /// <summary>Groups <paramref name="renderers"/> by material and shadow flag and merges each group, in chunks of at most <paramref name="maxVertices"/> vertices.</summary>
     public static List<StaticBatchGroup> Build(IReadOnlyList<ModelRenderer> renderers, int maxVertices = ushort.MaxValue + 1)
     {
-        var builders = new Dictionary<(Material?, bool), MeshBuilder>();
+        // Sized first, so each group's lists are allocated once.
+        var sizes = new Dictionary<(Material?, bool), (int Vertices, int Indices)>();
         var order = new List<(Material?, bool)>();
         foreach (var r in renderers)
         {
             if (r.Mesh is null || !r.Exists()) continue;
             var key = (r.Material, r.CastShadows);
-            if (!builders.TryGetValue(key, out var builder))
-            {
-                builder = new MeshBuilder();
-                builders[key] = builder;
-                order.Add(key);
-            }
-            builder.Add(r.Mesh, r.WorldMatrix);
+            if (!sizes.TryGetValue(key, out var size)) order.Add(key);
+            sizes[key] = (size.Vertices + r.Mesh.VertexCount, size.Indices + r.Mesh.Indices.Length);
+        }
+        var builders = new Dictionary<(Material?, bool), MeshBuilder>(order.Count);
+        foreach (var key in order) builders[key] = new MeshBuilder(sizes[key].Vertices, sizes[key].Indices);
+        foreach (var r in renderers)
+        {
+            if (r.Mesh is null || !r.Exists()) continue;
+            builders[(r.Material, r.CastShadows)].Add(r.Mesh, r.WorldMatrix);
         }
         var result = new List<StaticBatchGroup>(order.Count);
         foreach (var key in order)

@@ -115,15 +115,54 @@ public sealed class SceneManager
     /// <summary>Builds and activates the first scene right away, before any frame runs (the host's start-up); the game starts on this thread.</summary>
     public bool StartWith(string nameOrIndex)
     {
-        int index = Resolve(nameOrIndex);
-        if (index < 0)
-        {
-            _runtime.Log.Error($"Unknown scene '{nameOrIndex}': the build list has {DescribeBuildList()}.");
-            return false;
-        }
+        int index = ResolveFirst(nameOrIndex);
+        if (index < 0) return false;
         RuntimeStatics.TakeOver(_runtime);
         Activate(BuildAll(index));
         return true;
+    }
+
+    /// <summary>
+    /// As <see cref="StartWith(string)"/>, but the scene builds on a worker while <paramref name="meanwhile"/> runs on this
+    /// thread (the window opening), then goes live here, the game's thread. Meanwhile nothing may change the runtime or read its scenes.
+    /// When <paramref name="meanwhile"/> says false, the built scene is dropped unstarted; false then too.
+    /// </summary>
+    public bool StartWith(string nameOrIndex, Func<bool> meanwhile)
+    {
+        int index = ResolveFirst(nameOrIndex);
+        if (index < 0) return false;
+        var build = Task.Run(() =>
+        {
+            // The builder sees this thread's statics as a fresh game would, as it does on the game's thread.
+            RuntimeStatics.TakeOver(_runtime);
+            return BuildAll(index);
+        });
+        bool goOn;
+        try
+        {
+            goOn = meanwhile();
+        }
+        catch
+        {
+            build.GetAwaiter().GetResult().Unload();
+            throw;
+        }
+        var built = build.GetAwaiter().GetResult();
+        if (!goOn)
+        {
+            built.Unload();
+            return false;
+        }
+        RuntimeStatics.TakeOver(_runtime);
+        Activate(built);
+        return true;
+    }
+
+    private int ResolveFirst(string nameOrIndex)
+    {
+        int index = Resolve(nameOrIndex);
+        if (index < 0) _runtime.Log.Error($"Unknown scene '{nameOrIndex}': the build list has {DescribeBuildList()}.");
+        return index;
     }
 
     /// <summary>End-of-frame step: a requested immediate load, then the background load's next build step or its activation.</summary>

@@ -64,4 +64,27 @@ public sealed class FrameFiguresTests
         Assert.StartsWith("stats: summary: 100.0 fps median, frame 10.00 ms median, 10.00 ms p95, simulation 1.00 ms, first frame ", lines[^1]);
         Assert.EndsWith(", llvmpipe (LLVM 19.1.1, 256 bits), MSAA off", lines[^1].TrimEnd());
     }
+
+    [Fact]
+    public void The_launch_phases_run_in_the_order_reached_up_to_the_first_frame_each_once()
+    {
+        var recorder = new FrameRecorder(expectedFrames: 70);
+        recorder.Phase("store open");
+        recorder.Phase("window open");
+        Thread.Sleep(20);
+        recorder.Phase("store open"); // a phase reached again keeps its first time
+        recorder.Phase("first frame run");
+        recorder.FirstFrameDrawn();
+        recorder.Phase("later"); // past the first frame: not part of the launch
+        var output = new StringWriter();
+
+        recorder.WriteReport(output, null, windowed: true);
+
+        var phases = recorder.LaunchPhases("first frame drawn");
+        Assert.Equal(new[] { "store open", "window open", "first frame run", "first frame drawn" }, phases.Select(p => p.Phase));
+        Assert.True(phases[2].Seconds - phases[1].Seconds >= 0.015, $"{phases[1].Seconds} then {phases[2].Seconds}");
+        for (int i = 1; i < phases.Count; i++) Assert.True(phases[i].Seconds >= phases[i - 1].Seconds);
+        Assert.Equal(recorder.FirstFrameSeconds, phases[^1].Seconds);
+        Assert.Contains(output.ToString().Split('\n'), l => l.StartsWith("stats: launch phases s: ", StringComparison.Ordinal) && l.Contains(", first frame drawn "));
+    }
 }

@@ -272,4 +272,48 @@ public class SceneLoadTests
             yield return 1f;
         }
     }
+
+    private sealed class CreatedOn : Component
+    {
+        public int Thread = -1;
+        protected override void OnCreate() => Thread = Environment.CurrentManagedThreadId;
+    }
+
+    [Fact]
+    public void A_first_scene_built_aside_builds_while_the_caller_works_and_goes_live_on_the_callers_thread()
+    {
+        int caller = Environment.CurrentManagedThreadId;
+        int builtOn = -1;
+        var building = new ManualResetEventSlim();
+        var world = TestWorld.StartBuiltAside(scenes => scenes.Add(new SceneDefinition("Mission", s =>
+        {
+            builtOn = Environment.CurrentManagedThreadId;
+            building.Set();
+            s.CreateObject("robot").AddComponent(new CreatedOn());
+        })), "Mission", () => building.Wait(10_000), out bool started);
+
+        Assert.True(started);
+        Assert.NotEqual(caller, builtOn);
+        Assert.Equal("Mission", world.Runtime.Scenes.CurrentName);
+        // Its components start where the game's frames run, so what they claim is seen there.
+        Assert.Equal(caller, world.Runtime.FindByName("robot")!.GetComponent<CreatedOn>()!.Thread);
+        world.Frame();
+    }
+
+    [Fact]
+    public void A_first_scene_built_aside_is_dropped_unstarted_when_the_caller_gives_up()
+    {
+        Scene? built = null;
+        var robot = new CreatedOn();
+        var world = TestWorld.StartBuiltAside(scenes => scenes.Add(new SceneDefinition("Mission", s =>
+        {
+            built = s;
+            s.CreateObject("robot").AddComponent(robot);
+        })), "Mission", () => false, out bool started);
+
+        Assert.False(started);
+        Assert.NotEqual("Mission", world.Runtime.Scenes.CurrentName);
+        Assert.True(built!.IsUnloaded);
+        Assert.Equal(-1, robot.Thread);
+    }
 }

@@ -43,6 +43,18 @@ public sealed class TestWorld
         return new TestWorld(runtime);
     }
 
+    /// <summary>
+    /// As <see cref="Start"/> the window's way: the first scene builds on a worker while <paramref name="meanwhile"/>
+    /// runs on this thread; <paramref name="started"/> is false when it said false (nothing went live then).
+    /// </summary>
+    public static TestWorld StartBuiltAside(Action<SceneManager> addScenes, string first, Func<bool> meanwhile, out bool started, int seed = 1)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Seed = seed });
+        addScenes(runtime.Scenes);
+        started = runtime.Scenes.StartWith(first, meanwhile);
+        return new TestWorld(runtime);
+    }
+
     /// <summary>Adds a scene to the build list (for load tests).</summary>
     public int AddScene(string name, Action<Scene> build) => Runtime.Scenes.Add(new SceneDefinition(name, build));
 
