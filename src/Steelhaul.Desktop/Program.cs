@@ -2,8 +2,8 @@ using System.Runtime.InteropServices;
 using Steelhaul.Desktop.CommandLine;
 
 // Before anything hashes: the same seed and inputs then play out the same in every run.
-Steelhaul.Desktop.Host.FrameRecorder.MainEntered = System.Diagnostics.Stopwatch.GetTimestamp();
 Steelhaul.Engine.Physics.HashSeed.Pin();
+Steelhaul.Desktop.Host.FrameRecorder.MainEntered = System.Diagnostics.Stopwatch.GetTimestamp();
 
 // Ctrl+C or a polite kill ends the run like a quit, so the dump and the figures are still written; a second one ends it at once.
 // SQLite's loading overlaps the command line's parsing; the game and the store commands open the store next.
