@@ -82,7 +82,7 @@ public sealed class Autoplay : Component
         forward = Vector3.Normalize(forward);
         var right = new Vector3(forward.Z, 0, -forward.X);
         if (Vector3.Dot(right, Flat(view.Right)) < 0) right = -right;
-        float error = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
+        float error = AimError(view.Position, forward, right, nearest.Position);
 
         if (_sceneFrame < _busyUntil) { Walk(Vector3.Zero); _walkFrames = 0; return; }
 
@@ -235,6 +235,17 @@ public sealed class Autoplay : Component
         }
         else way = MathF.Abs(dx) > MathF.Abs(dz) ? new(dx, 0, 0) : new(0, 0, dz);
         return way == Vector3.Zero ? way : Vector3.Normalize(way);
+    }
+
+    /// <summary>
+    /// Degrees the view must turn (toward <paramref name="right"/> when positive) to put the crosshair on
+    /// <paramref name="target"/>. The crosshair is on the view's centre line, which passes beside the robot's shoulder,
+    /// so it is that line, not the robot's, that must cross him.
+    /// </summary>
+    internal static float AimError(Vector3 view, Vector3 forward, Vector3 right, Vector3 target)
+    {
+        var sight = Flat(target - view);
+        return MathF.Atan2(Vector3.Dot(sight, right), Vector3.Dot(sight, forward)) * 180f / MathF.PI;
     }
 
     private static bool OnLine(float v) => MathF.Abs(v - Grid * MathF.Round(v / Grid)) < 3f;
