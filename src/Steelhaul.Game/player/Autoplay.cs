@@ -39,6 +39,7 @@ public sealed class Autoplay : Component
     private int _lastRocket = -1000;
     private int _lastCount = -1;
     private int _engageFrames;
+    private int _blockedFrames;
     private Vector3? _pickup;
     private readonly List<Key> _release = new();
 
@@ -84,9 +85,24 @@ public sealed class Autoplay : Component
         if (Vector3.Dot(right, Flat(view.Right)) < 0) right = -right;
         float error = AimError(view.Position, forward, right, nearest.Position);
 
-        if (_sceneFrame < _busyUntil) { Walk(Vector3.Zero); _walkFrames = 0; return; }
+        if (_sceneFrame < _busyUntil)
+        {
+            // Up in the jump the gun still bears: keep the crosshair on him and fire till the slam lands.
+            Walk(Vector3.Zero);
+            _walkFrames = 0;
+            Turn(error);
+            Bullet(error);
+            return;
+        }
 
         if (_walkFrames == 0) _lastPosition = robot.Position;
+
+        // A wall or a corner between them shows as the crosshair falling short of him: shooting is no use, close in.
+        if (distance < Engage && MathF.Abs(error) < AimDegrees && !CrosshairReaches(robot, view.Position, nearest.Position))
+        {
+            if (++_blockedFrames > 20) _engageFrames = Math.Max(_engageFrames, EngageFrames + 1);
+        }
+        else _blockedFrames = 0;
 
         bool closing = distance < Engage && _engageFrames > EngageFrames;
         if (distance < SlamReach || ((_stuckFrames > 60 || closing) && distance < 16f))
@@ -106,7 +122,7 @@ public sealed class Autoplay : Component
             Walk(Vector3.Zero);
             _walkFrames = 0;
             Turn(error);
-            if (MathF.Abs(error) < AimDegrees && _sceneFrame % 4 == 0) { Tap(Key.F); Shots++; }
+            Bullet(error);
             if (MathF.Abs(error) < AimDegrees && _sceneFrame - _lastRocket > 90) { Tap(Key.R); Shots++; _lastRocket = _sceneFrame; }
             if (MathF.Abs(error) < AimDegrees && PowerFull()) { Tap(Key.X); Shots++; }
             return;
@@ -130,7 +146,8 @@ public sealed class Autoplay : Component
                 if (!walked) { _asideFrames = 60; _blocked++; }
             }
         }
-        var way = Heading(robot.Position, Pickup(robot.Position) ?? nearest.Position);
+        // Straight at him only while nothing stands between: behind a wall, round by the streets.
+        var way = Heading(robot.Position, Pickup(robot.Position) ?? nearest.Position, _blockedFrames == 0);
         if (_asideFrames > 0)
         {
             _asideFrames--;
@@ -161,6 +178,7 @@ public sealed class Autoplay : Component
         _asideFrames = 0;
         _lastCount = -1;
         _engageFrames = 0;
+        _blockedFrames = 0;
         _pickup = null;
     }
 
@@ -210,11 +228,11 @@ public sealed class Autoplay : Component
     }
 
     /// <summary>Which way along the streets: straight at him when close or on his street, else round the block.</summary>
-    internal static Vector3 Heading(Vector3 robot, Vector3 enemy)
+    internal static Vector3 Heading(Vector3 robot, Vector3 enemy, bool inSight = true)
     {
         float dx = enemy.X - robot.X, dz = enemy.Z - robot.Z;
         Vector3 way;
-        if (MathF.Sqrt(dx * dx + dz * dz) < 25f) way = new(dx, 0, dz);
+        if (inSight && MathF.Sqrt(dx * dx + dz * dz) < 25f) way = new(dx, 0, dz);
         else if (OnLine(robot.Z) && MathF.Abs(dz) < 3f) way = new(dx, 0, 0);
         else if (OnLine(robot.X) && MathF.Abs(dx) < 3f) way = new(0, 0, dz);
         else if (OnLine(robot.Z) && !OnLine(robot.X))
@@ -264,10 +282,23 @@ public sealed class Autoplay : Component
         Runtime.Input.AddLook(new Vector2(pixels, 0));
     }
 
+    /// <summary>A bullet every fourth frame while the crosshair is on him.</summary>
+    private void Bullet(float error)
+    {
+        if (MathF.Abs(error) < AimDegrees && _sceneFrame % 4 == 0) { Tap(Key.F); Shots++; }
+    }
+
     private void Tap(Key key)
     {
         Runtime.Input.SetKey(key, true);
         _release.Add(key);
+    }
+
+    /// <summary>Whether the crosshair, laid on <paramref name="target"/>, falls on him and not on something short of him.</summary>
+    private static bool CrosshairReaches(SceneObject robot, Vector3 view, Vector3 target)
+    {
+        if (robot.GetComponent<Content.Rigs.GunArmAim>() is not { } aim) return true;
+        return Vector3.Distance(Flat(aim.AimPoint), Flat(view)) > Vector3.Distance(Flat(target), Flat(view)) - 2f;
     }
 
     /// <summary>The HUD's power gauge is full, so the power shot is ready.</summary>

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Steelhaul.Engine.Physics;
+using Steelhaul.Game.Mission;
 using Steelhaul.Game.Player;
 using Steelhaul.Game.Tests.Support;
 
 namespace Steelhaul.Game.Tests.Player;
 
-/// <summary>The bot's bullets land: it lays the crosshair, not its own body, on the soldier.</summary>
+/// <summary>The bot's bullets land: it lays the crosshair, not its own body, on the soldier, and does not fire into a wall.</summary>
 public sealed class AutoplayAimTests
 {
     [Theory]
@@ -30,5 +32,26 @@ public sealed class AutoplayAimTests
 
         Assert.True(bot.Shots > 30, $"the bot fired {bot.Shots} times");
         Assert.True(bullets > bot.Shots / 2, $"{bullets} bullets struck of {bot.Shots} shots");
+    }
+
+    [Fact]
+    public void Behind_a_wall_it_stops_shooting_and_moves()
+    {
+        var range = new ShootingRange();
+        range.Face(0f);
+        range.Soldier.Position = ShootingRange.Ground + new Vector3(0, 0, 22);
+        range.World.Add("Wall", o =>
+        {
+            o.Tag = Tags.Enviorment;
+            o.Position = ShootingRange.Ground + new Vector3(0, 2, 10);
+            o.AddComponent(new BoxShape { Size = new Vector3(12, 4, 0.5f) });
+        });
+        var bot = range.World.Add("Autoplay").AddComponent(new Autoplay());
+        var start = range.Robot.Position;
+
+        range.World.Frames(150);
+
+        Assert.True(bot.Shots < 15, $"the bot fired {bot.Shots} times into the wall");
+        Assert.True(Vector3.Distance(start, range.Robot.Position) > 2f, "the bot stood behind the wall");
     }
 }
