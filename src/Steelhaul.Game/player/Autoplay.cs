@@ -22,6 +22,7 @@ public sealed class Autoplay : Component
     private const int SlamFrames = 150;      // the slam lands about two seconds after the jump
     private const float AimDegrees = 4f;
     private const int EngageFrames = 240;
+    private const float BoostFrom = 75f;
     private const float HurtBelow = 75f;
     private const float PickupSight = 40f;
 
@@ -40,6 +41,9 @@ public sealed class Autoplay : Component
     private int _lastCount = -1;
     private int _engageFrames;
     private int _blockedFrames;
+    private int _blockStreak;
+    private int _lastBlock = -1000;
+    private int _lastBoost = -1000;
     private Vector3? _pickup;
     private readonly List<Key> _release = new();
 
@@ -143,7 +147,14 @@ public sealed class Autoplay : Component
             if (_asideFrames == 0)
             {
                 _stuckFrames = walked ? 0 : _stuckFrames + 30;
-                if (!walked) { _asideFrames = 60; _blocked++; }
+                if (!walked)
+                {
+                    // Blocked again soon after: a pocket between walls; each step out lasts longer than the last.
+                    _blockStreak = _sceneFrame - _lastBlock < 300 ? _blockStreak + 1 : 0;
+                    _lastBlock = _sceneFrame;
+                    _asideFrames = Math.Min(60 + 30 * _blockStreak, 300);
+                    _blocked++;
+                }
             }
         }
         // Straight at him only while nothing stands between: behind a wall, round by the streets.
@@ -159,6 +170,13 @@ public sealed class Autoplay : Component
             };
         }
         Walk(way, forward, right);
+        // The speed boost for the long walks between groups, off again before he is in sight.
+        bool boosted = Runtime.Settings.GetInt(Keys.Speed) == 1;
+        if (boosted != distance > BoostFrom && _sceneFrame - _lastBoost > 30)
+        {
+            Tap(boosted ? Key.Q : Key.E);
+            _lastBoost = _sceneFrame;
+        }
         // In rocket range the view stays on the soldier, so rockets go at him while the walk closes in;
         // further off it follows the walk, as a player's would.
         if (distance < RocketRange) Turn(error);
@@ -179,6 +197,9 @@ public sealed class Autoplay : Component
         _lastCount = -1;
         _engageFrames = 0;
         _blockedFrames = 0;
+        _blockStreak = 0;
+        _lastBlock = -1000;
+        _lastBoost = -1000;
         _pickup = null;
     }
 
