@@ -22,6 +22,7 @@ public sealed class Autoplay : Component
     private const int SlamFrames = 150;      // the slam lands about two seconds after the jump
     private const float AimDegrees = 4f;
     private const int EngageFrames = 240;
+    private const float BoostFrom = 75f;
     private const float HurtBelow = 75f;
     private const float PickupSight = 40f;
 
@@ -39,6 +40,10 @@ public sealed class Autoplay : Component
     private int _lastRocket = -1000;
     private int _lastCount = -1;
     private int _engageFrames;
+    private int _blockedFrames;
+    private int _blockStreak;
+    private int _lastBlock = -1000;
+    private int _lastBoost = -1000;
     private Vector3? _pickup;
     private readonly List<Key> _release = new();
 
@@ -82,11 +87,26 @@ public sealed class Autoplay : Component
         forward = Vector3.Normalize(forward);
         var right = new Vector3(forward.Z, 0, -forward.X);
         if (Vector3.Dot(right, Flat(view.Right)) < 0) right = -right;
-        float error = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) * 180f / MathF.PI;
+        float error = AimError(view.Position, forward, right, nearest.Position);
 
-        if (_sceneFrame < _busyUntil) { Walk(Vector3.Zero); _walkFrames = 0; return; }
+        if (_sceneFrame < _busyUntil)
+        {
+            // Up in the jump the gun still bears: keep the crosshair on him and fire till the slam lands.
+            Walk(Vector3.Zero);
+            _walkFrames = 0;
+            Turn(error);
+            Bullet(error);
+            return;
+        }
 
         if (_walkFrames == 0) _lastPosition = robot.Position;
+
+        // A wall or a corner between them shows as the crosshair falling short of him: shooting is no use, close in.
+        if (distance < Engage && MathF.Abs(error) < AimDegrees && !CrosshairReaches(robot, view.Position, nearest.Position))
+        {
+            if (++_blockedFrames > 20) _engageFrames = Math.Max(_engageFrames, EngageFrames + 1);
+        }
+        else _blockedFrames = 0;
 
         bool closing = distance < Engage && _engageFrames > EngageFrames;
         if (distance < SlamReach || ((_stuckFrames > 60 || closing) && distance < 16f))
@@ -106,7 +126,7 @@ public sealed class Autoplay : Component
             Walk(Vector3.Zero);
             _walkFrames = 0;
             Turn(error);
-            if (MathF.Abs(error) < AimDegrees && _sceneFrame % 4 == 0) { Tap(Key.F); Shots++; }
+            Bullet(error);
             if (MathF.Abs(error) < AimDegrees && _sceneFrame - _lastRocket > 90) { Tap(Key.R); Shots++; _lastRocket = _sceneFrame; }
             if (MathF.Abs(error) < AimDegrees && PowerFull()) { Tap(Key.X); Shots++; }
             return;
@@ -127,10 +147,18 @@ public sealed class Autoplay : Component
             if (_asideFrames == 0)
             {
                 _stuckFrames = walked ? 0 : _stuckFrames + 30;
-                if (!walked) { _asideFrames = 60; _blocked++; }
+                if (!walked)
+                {
+                    // Blocked again soon after: a pocket between walls; each step out lasts longer than the last.
+                    _blockStreak = _sceneFrame - _lastBlock < 300 ? _blockStreak + 1 : 0;
+                    _lastBlock = _sceneFrame;
+                    _asideFrames = Math.Min(60 + 30 * _blockStreak, 300);
+                    _blocked++;
+                }
             }
         }
-        var way = Heading(robot.Position, Pickup(robot.Position) ?? nearest.Position);
+        // Straight at him only while nothing stands between: behind a wall, round by the streets.
+        var way = Heading(robot.Position, Pickup(robot.Position) ?? nearest.Position, _blockedFrames == 0);
         if (_asideFrames > 0)
         {
             _asideFrames--;
@@ -142,6 +170,13 @@ public sealed class Autoplay : Component
             };
         }
         Walk(way, forward, right);
+        // The speed boost for the long walks between groups, off again before he is in sight.
+        bool boosted = Runtime.Settings.GetInt(Keys.Speed) == 1;
+        if (boosted != distance > BoostFrom && _sceneFrame - _lastBoost > 30)
+        {
+            Tap(boosted ? Key.Q : Key.E);
+            _lastBoost = _sceneFrame;
+        }
         // In rocket range the view stays on the soldier, so rockets go at him while the walk closes in;
         // further off it follows the walk, as a player's would.
         if (distance < RocketRange) Turn(error);
@@ -161,6 +196,10 @@ public sealed class Autoplay : Component
         _asideFrames = 0;
         _lastCount = -1;
         _engageFrames = 0;
+        _blockedFrames = 0;
+        _blockStreak = 0;
+        _lastBlock = -1000;
+        _lastBoost = -1000;
         _pickup = null;
     }
 
@@ -210,11 +249,11 @@ public sealed class Autoplay : Component
     }
 
     /// <summary>Which way along the streets: straight at him when close or on his street, else round the block.</summary>
-    internal static Vector3 Heading(Vector3 robot, Vector3 enemy)
+    internal static Vector3 Heading(Vector3 robot, Vector3 enemy, bool inSight = true)
     {
         float dx = enemy.X - robot.X, dz = enemy.Z - robot.Z;
         Vector3 way;
-        if (MathF.Sqrt(dx * dx + dz * dz) < 25f) way = new(dx, 0, dz);
+        if (inSight && MathF.Sqrt(dx * dx + dz * dz) < 25f) way = new(dx, 0, dz);
         else if (OnLine(robot.Z) && MathF.Abs(dz) < 3f) way = new(dx, 0, 0);
         else if (OnLine(robot.X) && MathF.Abs(dx) < 3f) way = new(0, 0, dz);
         else if (OnLine(robot.Z) && !OnLine(robot.X))
@@ -237,6 +276,17 @@ public sealed class Autoplay : Component
         return way == Vector3.Zero ? way : Vector3.Normalize(way);
     }
 
+    /// <summary>
+    /// Degrees the view must turn (toward <paramref name="right"/> when positive) to put the crosshair on
+    /// <paramref name="target"/>. The crosshair is on the view's centre line, which passes beside the robot's shoulder,
+    /// so it is that line, not the robot's, that must cross him.
+    /// </summary>
+    internal static float AimError(Vector3 view, Vector3 forward, Vector3 right, Vector3 target)
+    {
+        var sight = Flat(target - view);
+        return MathF.Atan2(Vector3.Dot(sight, right), Vector3.Dot(sight, forward)) * 180f / MathF.PI;
+    }
+
     private static bool OnLine(float v) => MathF.Abs(v - Grid * MathF.Round(v / Grid)) < 3f;
 
     private void Walk(Vector3 way, Vector3 forward = default, Vector3 right = default)
@@ -253,10 +303,23 @@ public sealed class Autoplay : Component
         Runtime.Input.AddLook(new Vector2(pixels, 0));
     }
 
+    /// <summary>A bullet every fourth frame while the crosshair is on him.</summary>
+    private void Bullet(float error)
+    {
+        if (MathF.Abs(error) < AimDegrees && _sceneFrame % 4 == 0) { Tap(Key.F); Shots++; }
+    }
+
     private void Tap(Key key)
     {
         Runtime.Input.SetKey(key, true);
         _release.Add(key);
+    }
+
+    /// <summary>Whether the crosshair, laid on <paramref name="target"/>, falls on him and not on something short of him.</summary>
+    private static bool CrosshairReaches(SceneObject robot, Vector3 view, Vector3 target)
+    {
+        if (robot.GetComponent<Content.Rigs.GunArmAim>() is not { } aim) return true;
+        return Vector3.Distance(Flat(aim.AimPoint), Flat(view)) > Vector3.Distance(Flat(target), Flat(view)) - 2f;
     }
 
     /// <summary>The HUD's power gauge is full, so the power shot is ready.</summary>

@@ -95,7 +95,9 @@ public sealed partial class ThirdPersonCharacter
         yield return Wait.Seconds(0.1);
         if (!targetcars.Exists()) yield break;
         Runtime.Destroy(targetcars.Parent);
-        if (tooticar is not null) Runtime.Spawn(tooticar, targetcars.Position, Quaternion.Identity);
+        // Lying as the car stood: turned square to it, a wreck of a car parked along the kerb juts across the footway
+        // and can pin the robot against a tree or a post.
+        if (tooticar is not null) Runtime.Spawn(tooticar, targetcars.Position, targetcars.Rotation);
         Carexplodesound?.Play();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelhaul.Engine.Input;
+using Steelhaul.Engine.Maths;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game.Tests.Support;
 
@@ -75,6 +76,20 @@ public class JumpSlamTests
         int kills = tag == "Enemy" && wrecked ? 1 : 0;
         Assert.Equal(kills, r.World.Runtime.Settings.GetInt("totalenemy"));
         Assert.Equal(tag == "Car" && wrecked, r.World.Runtime.FindWithTag("Wreck") is not null);
+    }
+
+    [Fact]
+    public void A_slammed_car_leaves_its_wreck_lying_as_the_car_stood()
+    {
+        var r = Standing();
+        var car = r.AddTarget("Car", r.Robot.Position + new Vector3(6, 0, 0));
+        car.Rotation = Mathx.Euler(0, 90, 0);
+        r.Character.FindClosestCar();
+        r.World.Seconds(0.2);
+
+        var wreck = r.World.Runtime.FindWithTag("Wreck");
+        Assert.NotNull(wreck);
+        Assert.True(MathF.Abs(Quaternion.Dot(wreck.Rotation, Mathx.Euler(0, 90, 0))) > 0.999f, $"the wreck lies at {wreck.Rotation}");
     }
 
     [Fact]
