@@ -1,14 +1,16 @@
 #!/usr/bin/env python3
 """Checks that an input script plays with the gun alone: no rocket, power shot, jump (and so no slam) or run mode.
 
-Allowed: the OK click, the fire keys (F, Left Ctrl), the walking axes, and one-finger drags in the open middle of the
-screen, away from every button (there they only turn the camera).
+Allowed: the OK click or Enter (START), the fire keys (F, Left Ctrl), the walking axes, look drags (the mouse's turn of
+the view), one-finger drags in the open middle of the screen, away from every button (there they only turn the camera),
+and a recording's own lines (its seed, each frame's time).
 Usage: bullets-only.py SCRIPT.jsonl
 """
 import json
 import sys
 
 KEYS = {"F", "LeftControl"}
+START = {"Enter"}
 CLICKS = {"okbtn"}
 AXES = {"Horizontal", "Vertical"}
 # The empty band of a 1280x720 window between the radar and the speed pills, above the fire cluster and the stick.
@@ -19,7 +21,9 @@ def problem(event):
     if "click" in event:
         return None if event["click"] in CLICKS else f"a click on {event['click']!r}"
     if "key" in event:
-        return None if event["key"] in KEYS else f"the key {event['key']!r}"
+        return None if event["key"] in KEYS | START else f"the key {event['key']!r}"
+    if "look" in event or set(event) - {"frame"} in ({"dt"}, {"seed"}):
+        return None
     if "axis" in event:
         return None if event["axis"] in AXES else f"the axis {event['axis']!r}"
     if "touch" in event:

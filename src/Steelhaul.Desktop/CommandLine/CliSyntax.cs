@@ -80,6 +80,11 @@ internal sealed class CliSyntax
         Description = "A bot plays each mission through the player's own controls.",
     };
 
+    public readonly Option<bool> AutoplayGun = new("--autoplay-gun")
+    {
+        Description = "As --autoplay, the bot firing the gun alone (no rocket, power shot, slam, speed boost or truck).",
+    };
+
     public readonly Option<bool> Offline = new("--offline")
     {
         Description = "The network reads as not reachable.",
@@ -121,7 +126,7 @@ internal sealed class CliSyntax
 
         Root = new RootCommand("Steelhaul: a robot, a truck and fifteen city stages.")
         {
-            Headless, Fps, Scene, Frames, Seed, DataDir, Input, Dump, Screenshot, Autoplay, Offline, NoVsync, NoMsaa, Msaa, Stats, Record, Window,
+            Headless, Fps, Scene, Frames, Seed, DataDir, Input, Dump, Screenshot, Autoplay, AutoplayGun, Offline, NoVsync, NoMsaa, Msaa, Stats, Record, Window,
         };
 
         List = new Command("list", "Print every setting as 'key kind value', one a line, sorted by key.");

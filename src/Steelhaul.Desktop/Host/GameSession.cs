@@ -93,7 +93,7 @@ public sealed class GameSession
     {
         // Kept across loads, the bot plays every mission scene as it opens (the next stage after a win too).
         var bot = _runtime!.Scenes.Persistent.CreateObject("Autoplay");
-        bot.AddComponent(new Steelhaul.Game.Player.Autoplay());
+        bot.AddComponent(new Steelhaul.Game.Player.Autoplay { GunOnly = Options.AutoplayGunOnly });
     }
 
     private ScriptRecorder? _recorder;

@@ -35,6 +35,9 @@ public sealed record HostOptions
     /// <summary>The in-game bot plays each mission scene the run opens.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The bot fires the gun alone.</summary>
+    public bool AutoplayGunOnly { get; init; }
+
     public bool VSync { get; init; } = true;
 
     /// <summary>4x multisampling: nearly free on a graphics card, a large share of the frame on software OpenGL, so by

@@ -47,8 +47,11 @@ public sealed class Autoplay : Component
     private Vector3? _pickup;
     private readonly List<Key> _release = new();
 
-    /// <summary>Bullets and rockets fired in this mission.</summary>
+    /// <summary>Bullets, rockets and power shots fired in this mission.</summary>
     public int Shots { get; private set; }
+
+    /// <summary>Plays with the gun alone: no rocket, power shot, jump (so no slam), speed boost or truck.</summary>
+    public bool GunOnly { get; init; }
 
     public int Kills { get; private set; }
 
@@ -127,15 +130,14 @@ public sealed class Autoplay : Component
             _walkFrames = 0;
             Turn(error);
             Bullet(error);
-            if (MathF.Abs(error) < AimDegrees && _sceneFrame - _lastRocket > 90) { Tap(Key.R); Shots++; _lastRocket = _sceneFrame; }
-            if (MathF.Abs(error) < AimDegrees && PowerFull()) { Tap(Key.X); Shots++; }
+            if (MathF.Abs(error) < AimDegrees && _sceneFrame - _lastRocket > 90) { Tap(Key.R); _lastRocket = _sceneFrame; }
+            if (MathF.Abs(error) < AimDegrees && PowerFull()) Tap(Key.X);
             return;
         }
 
         if (distance < RocketRange && MathF.Abs(error) < 8f && _sceneFrame - _lastRocket > 60)
         {
             Tap(Key.R);
-            Shots++;
             _lastRocket = _sceneFrame;
         }
 
@@ -306,11 +308,14 @@ public sealed class Autoplay : Component
     /// <summary>A bullet every fourth frame while the crosshair is on him.</summary>
     private void Bullet(float error)
     {
-        if (MathF.Abs(error) < AimDegrees && _sceneFrame % 4 == 0) { Tap(Key.F); Shots++; }
+        if (MathF.Abs(error) < AimDegrees && _sceneFrame % 4 == 0) Tap(Key.F);
     }
 
     private void Tap(Key key)
     {
+        // The gun alone: START and the fire key, nothing else a player could press.
+        if (GunOnly && key != Key.Enter && key != Key.F) return;
+        if (key is Key.F or Key.R or Key.X) Shots++;
         Runtime.Input.SetKey(key, true);
         _release.Add(key);
     }
