@@ -10,7 +10,8 @@ namespace Steelhaul.Game.Player;
 /// <summary>
 /// Plays the mission through the player's own inputs: keys, the stick's axes and look drags. It sees what the player
 /// sees: the soldiers the radar shows, its own health, the panels. It walks the streets to the nearest soldier, turns the
-/// view onto him, fires while the aim is on him, sends a rocket now and then and jumps for the slam when close.
+/// view onto him, fires while the aim is on him, sends a rocket now and then and jumps for the slam when close. For a
+/// soldier far enough off that the drive beats the boosted walk it changes into the truck and drives the streets.
 /// Kept across loads, it plays every mission scene the run opens.
 /// </summary>
 public sealed class Autoplay : Component
@@ -25,6 +26,18 @@ public sealed class Autoplay : Component
     private const float BoostFrom = 75f;
     private const float HurtBelow = 75f;
     private const float PickupSight = 40f;
+    private const float LeaveAt = 65f;       // out again well before his 50 m awareness and 40 m fire range
+    private const int ChangeFrames = 200;    // the change plays three seconds
+    // Measured: the boosted robot walks 24 m/s; the truck gains 4 m/s a second to 27 m/s and brakes at 7 m/s², and the
+    // two changes take 6 s. So a drive of L metres costs 6 + 6.75 + 3.9 + (L - 143) / 27 s against L / 24 on foot.
+    private const float BoostedWalk = 24f, TruckTop = 27f;
+    private const float DriveOverhead = 6f + TruckTop / 4f + TruckTop / 7f - (TruckTop * TruckTop / 8f + TruckTop * TruckTop / 14f) / TruckTop;
+
+    /// <summary>
+    /// Metres along the streets to him from which the truck is taken; by default where the drive beats the boosted
+    /// walk (about 2.5 km, longer than any district's streets, so the bot walks).
+    /// </summary>
+    public float DriveFrom { get; init; } = LeaveAt + DriveOverhead / (1f / BoostedWalk - 1f / TruckTop);
 
     private readonly List<SceneObject> _enemies = new();
     private Scene? _scene;
@@ -45,6 +58,10 @@ public sealed class Autoplay : Component
     private int _lastBlock = -1000;
     private int _lastBoost = -1000;
     private Vector3? _pickup;
+    private int _lastChange = -1000;
+    private bool _leaving;
+    private readonly Vector3[] _truckAt = new Vector3[6];
+    private int _stallFrames;
     private readonly List<Key> _release = new();
 
     /// <summary>Bullets, rockets and power shots fired in this mission.</summary>
@@ -74,6 +91,13 @@ public sealed class Autoplay : Component
         if (UISCRIPT.instance?.completepanel is { ActiveInHierarchy: true }) { Report(); Walk(Vector3.Zero); return; }
         if (UISCRIPT.instance?.failedpanel is { ActiveInHierarchy: true }) { Walk(Vector3.Zero); return; }
 
+        // Mid-change neither form has its controls: hands off till the other one stands there.
+        if (_sceneFrame - _lastChange < ChangeFrames || Runtime.Settings.GetString(Keys.Update) == UpdateState.Bnd)
+        {
+            Walk(Vector3.Zero);
+            return;
+        }
+
         var robot = Runtime.FindWithTag(Tags.Player);
         var view = Runtime.FindWithTag(Camera.MainTag);
         if (robot is null || view is null) return;
@@ -81,6 +105,12 @@ public sealed class Autoplay : Component
         var nearest = Nearest(robot.Position, out int count);
         if (_startCount < 0) _startCount = count;
         Kills = Math.Max(Kills, _startCount - count);
+        bool inTruck = Runtime.Settings.GetString(Keys.Player) == PlayerForm.Truck;
+        if (inTruck)
+        {
+            Drive(robot, nearest?.Position);
+            return;
+        }
         if (nearest is null) { Walk(Vector3.Zero); return; }
 
         var to = Flat(nearest.Position - robot.Position);
@@ -172,6 +202,7 @@ public sealed class Autoplay : Component
             };
         }
         Walk(way, forward, right);
+        if (WantsTruck(robot, nearest.Position, way, distance)) return;
         // The speed boost for the long walks between groups, off again before he is in sight.
         bool boosted = Runtime.Settings.GetInt(Keys.Speed) == 1;
         if (boosted != distance > BoostFrom && _sceneFrame - _lastBoost > 30)
@@ -203,7 +234,118 @@ public sealed class Autoplay : Component
         _lastBlock = -1000;
         _lastBoost = -1000;
         _pickup = null;
+        _lastChange = -1000;
+        _leaving = false;
+        _stallFrames = 0;
     }
+
+    /// <summary>
+    /// Changes into the truck for a long way to him: on a street, facing along it the way it walks, nothing to pick up,
+    /// not stepping round an obstacle. The truck comes out with the robot's heading, so it starts along the street.
+    /// </summary>
+    private bool WantsTruck(SceneObject robot, Vector3 enemy, Vector3 way, float distance)
+    {
+        var p = robot.Position;
+        float streets = MathF.Abs(enemy.X - p.X) + MathF.Abs(enemy.Z - p.Z);
+        if (streets < DriveFrom || distance < LeaveAt + 30f || _pickup is not null || _asideFrames > 0 || _stuckFrames > 0) return false;
+        if (_sceneFrame - _lastChange < 600 || !(OnLine(p.X) || OnLine(p.Z))) return false;
+        var facing = Flat(robot.Forward);
+        if (facing == Vector3.Zero || Vector3.Dot(Vector3.Normalize(facing), way) < 0.95f) return false;
+        if (Runtime.Settings.GetInt(Keys.Speed) == 1) Tap(Key.Q); // the boost is the robot's; a won mission leaves it off
+        Walk(Vector3.Zero);
+        Change();
+        Array.Fill(_truckAt, Flat(p));
+        return true;
+    }
+
+    private void Change()
+    {
+        Tap(Key.T);
+        _lastChange = _sceneFrame;
+        _leaving = false;
+        _stallFrames = 0;
+        _walkFrames = 0;
+        _stuckFrames = 0;
+    }
+
+    /// <summary>
+    /// Drives the street grid toward him: along the street to the crossing of his, slowing so it takes the corner
+    /// at a steady pace, round it on a point a little way ahead on the route, and out of the truck, stopped, well short
+    /// of him. A stall against a wall or a soldier turning up behind ends the drive too.
+    /// </summary>
+    private void Drive(SceneObject truck, Vector3? enemy)
+    {
+        var p = Flat(truck.Position);
+        var f = Flat(truck.Forward);
+        if (f == Vector3.Zero) return;
+        f = Vector3.Normalize(f);
+        // Its speed as the street slides by: over six frames, as the physics steps do not fall on every frame.
+        float dt = Runtime.Time.DeltaTime;
+        int slot = _sceneFrame % _truckAt.Length;
+        float speed = dt > 0f ? Vector3.Dot(p - _truckAt[slot], f) / (dt * _truckAt.Length) : 0f;
+        _truckAt[slot] = p;
+
+        float distance = enemy is { } e0 ? Vector3.Distance(p, Flat(e0)) : 0f;
+        var route = enemy is { } e ? Route(p, f, Flat(e)) : default;
+        var aim = route.Aim(Math.Clamp(6f + 0.8f * speed, 8f, 22f));
+        var to = aim - p;
+        float angle = MathF.Atan2(to.X * f.Z - to.Z * f.X, to.X * f.X + to.Z * f.Z);
+
+        _stallFrames = speed < 1.5f && !_leaving ? _stallFrames + 1 : 0;
+        if (enemy is null || distance < LeaveAt + 5f || MathF.Abs(angle) > 2.2f || _stallFrames > 90) _leaving = true;
+
+        float wanted;
+        if (_leaving) wanted = 0f;
+        else
+        {
+            // The most it may go: taking the corner at 9 m/s, braking at 5 m/s² before it; slower while the nose is off the way.
+            wanted = MathF.Min(27f, MathF.Sqrt(81f + 10f * MathF.Max(0f, route.ToCorner - 6f)));
+            // and closing on him no faster than it can stop short of where it leaves the truck.
+            float closing = Vector3.Dot(f, Vector3.Normalize(Flat(enemy!.Value) - p));
+            wanted = MathF.Min(wanted, (MathF.Sqrt(12f * MathF.Max(0f, distance - LeaveAt - 3f)) + 2f) / MathF.Max(closing, 0.3f));
+            if (MathF.Abs(angle) > 0.35f) wanted = MathF.Min(wanted, 9f);
+        }
+        float pedal = speed < wanted - 0.5f ? Math.Clamp((wanted - speed) * 0.4f, 0.3f, 1f)
+            : speed > wanted + 0.5f ? -Math.Clamp((speed - wanted) * 0.6f, 0.4f, 1f) : 0f;
+        // Pure pursuit: the wheel angle that arcs it onto the aim point, over the lock the truck has at this speed.
+        float lookahead = MathF.Max(to.Length(), 1f);
+        float wheel = MathF.Atan(2f * 3.6f * MathF.Sin(angle) / lookahead) * 180f / MathF.PI;
+        float steer = wheel / (32f - 27f * Math.Clamp(speed / 29f, 0f, 1f));
+        Runtime.Input.SetAxisSource(InputNames.Horizontal, AxisSource.Script, MathF.Round(Math.Clamp(steer, -1f, 1f), 2));
+        Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, MathF.Round(pedal, 2));
+        if (_leaving && speed < 1f) Change();
+    }
+
+    /// <summary>The way along the streets from <paramref name="p"/>: the street it drives, the crossing it turns at, and on.</summary>
+    private static Path Route(Vector3 p, Vector3 forward, Vector3 enemy)
+    {
+        // The street is the one the nose points along; past half a turn it is the new one.
+        bool alongX = MathF.Abs(forward.X) > MathF.Abs(forward.Z);
+        float line = alongX ? Snap(p.Z) : Snap(p.X);
+        float along = alongX ? p.X : p.Z;
+        float hisAlong = alongX ? enemy.X : enemy.Z, hisAcross = alongX ? enemy.Z : enemy.X;
+        Vector3 At(float a, float c) => alongX ? new(a, 0, c) : new(c, 0, a);
+        var start = At(along, line);
+        if (MathF.Abs(hisAcross - line) < 6f) return new Path(start, At(hisAlong, line), At(hisAlong, line), float.MaxValue);
+        float cross = Snap(hisAlong);
+        var corner = At(cross, line);
+        return new Path(start, corner, At(cross, hisAcross), MathF.Abs(cross - along));
+    }
+
+    private readonly record struct Path(Vector3 Start, Vector3 Corner, Vector3 End, float ToCorner)
+    {
+        /// <summary>The point <paramref name="ahead"/> metres on along the route from abreast of the truck.</summary>
+        public Vector3 Aim(float ahead)
+        {
+            float first = Vector3.Distance(Start, Corner);
+            if (ahead <= first) return Start + (Corner - Start) * (ahead / first);
+            var rest = End - Corner;
+            float len = rest.Length();
+            return len < 1e-3f ? Corner : Corner + rest * (MathF.Min(ahead - first, len) / len);
+        }
+    }
+
+    private static float Snap(float v) => Grid * MathF.Round(v / Grid);
 
     private void Report()
     {

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Steelhaul.Engine.Physics;
+using Steelhaul.Game.Content.Districts;
 using Steelhaul.Game.Mission;
 using Steelhaul.Game.Player;
 using Steelhaul.Game.Tests.Support;
 
 namespace Steelhaul.Game.Tests.Player;
 
-/// <summary>The bot in the open range: its bullets land, it does not fire into a wall, it gets out of a pocket between walls.</summary>
+/// <summary>
+/// The bot in the open range: its bullets land, it does not fire into a wall, it gets out of a pocket between walls, it
+/// takes the truck toward a far soldier.
+/// </summary>
 public sealed class AutoplayRangeTests
 {
     [Theory]
@@ -70,6 +74,36 @@ public sealed class AutoplayRangeTests
         var at = range.Robot.Position;
         Assert.False(at.X > g.X + 5f && at.X < g.X + 14f && at.Z > g.Z + 8.5f && at.Z < g.Z + 13.5f,
             $"the robot is still in the pocket at {at.X - g.X:0.0}, {at.Z - g.Z:0.0}");
+    }
+
+    [Fact]
+    public void For_a_far_soldier_it_drives_the_truck_and_is_back_on_foot_outside_his_reach()
+    {
+        var range = new ShootingRange();
+        range.Face(0f);
+        var g = ShootingRange.Ground;
+        // Down the street x = 3024 from the floor's south end to its north end: 270 m.
+        var start = new Vector3(3024, g.Y, g.Z - 140);
+        range.Robot.GetComponent<PhysicsBody>()!.Teleport(start, range.Robot.Rotation);
+        range.Soldier.Position = new Vector3(3024, g.Y, g.Z + 130);
+        // The truck's own district here, so it is not put back on the city's streets.
+        maincontroller.instance!.Truck!.GetComponent<TruckDriving>()!.Grid = new StageGrid(61, 65, 58, 66);
+        range.World.Add("Autoplay").AddComponent(new Autoplay { DriveFrom = 150f });
+
+        bool drove = false;
+        float? backAt = null;
+        for (int i = 0; i < 1800 && backAt is null; i++)
+        {
+            range.World.Frame();
+            bool truck = range.Runtime.Settings.GetString(Keys.Player) == PlayerForm.Truck;
+            drove |= truck;
+            if (drove && !truck && range.Robot.ActiveSelf)
+                backAt = Vector3.Distance(range.Robot.Position with { Y = 0 }, range.Soldier.Position with { Y = 0 });
+        }
+
+        Assert.True(drove, "the bot walked all the way");
+        Assert.NotNull(backAt);
+        Assert.InRange(backAt!.Value, 50f, 110f);
     }
 
     private static void Wall(ShootingRange range, Vector3 at, Vector3 size) => range.World.Add("Wall", o =>
