@@ -1,5 +1,6 @@
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game;
+using Steelhaul.Game.Content.Skins;
 using Steelhaul.Game.Content.Sounds;
 
 namespace Steelhaul.Desktop.Host;
@@ -10,5 +11,6 @@ namespace Steelhaul.Desktop.Host;
 /// </summary>
 public sealed record GameContent(Action<SceneManager> AddScenes, string FirstScene, Action? WarmUp = null)
 {
-    public static GameContent Game { get; } = new(GameScenes.AddTo, GameScenes.First, static () => MissionSounds.All());
+    public static GameContent Game { get; } = new(GameScenes.AddTo, GameScenes.First,
+        static () => Parallel.Invoke(() => MissionSounds.All(), SkinSet.WarmUp, EnemySkins.WarmUp));
 }

@@ -36,8 +36,7 @@ public static class EnemySkins
     /// <summary>The shared body material wearing the first skin, and every skin it can swap to.</summary>
     public static (Material Material, Texture[] Textures) Build()
     {
-        var textures = new Texture[Palettes.Length];
-        for (int i = 0; i < textures.Length; i++) textures[i] = EnemySkinPainter.Paint("Enemy Skin " + Palettes[i].Name, Palettes[i], 40 + i);
+        var textures = (Texture[])Painted.Value.Clone();
         var material = new Material(MaterialName, Vector4.One, textures[0])
         {
             // The visor glow reads as lit from the texture alone; a touch of emission keeps dark skins from going flat.
@@ -46,4 +45,15 @@ public static class EnemySkins
         };
         return (material, textures);
     }
+
+    /// <summary>Paints the skins now, on the caller's thread, so the first scene with soldiers finds them made.</summary>
+    public static void WarmUp() => _ = Painted.Value;
+
+    // Pure paint of the palettes, never painted over: painted once for the process and shared by every scene.
+    private static readonly Lazy<Texture[]> Painted = new(() =>
+    {
+        var textures = new Texture[Palettes.Length];
+        for (int i = 0; i < textures.Length; i++) textures[i] = EnemySkinPainter.Paint("Enemy Skin " + Palettes[i].Name, Palettes[i], 40 + i);
+        return textures;
+    });
 }

@@ -40,8 +40,20 @@ public sealed partial class SkinSet
     /// <summary>The truck texture at each index matches the robot texture at the same index.</summary>
     public Texture[] TruckTextures { get; }
 
-    /// <summary>Paints every skin; a scene builds one set and shares it.</summary>
+    /// <summary>A set of its own (materials and arrays), over the skins painted once for the process.</summary>
     public static SkinSet Build()
+    {
+        var (robot, truck) = Painted.Value;
+        return new SkinSet((Texture[])robot.Clone(), (Texture[])truck.Clone());
+    }
+
+    /// <summary>Paints the skins now, on the caller's thread, so the first scene that wears them finds them made.</summary>
+    public static void WarmUp() => _ = Painted.Value;
+
+    // Painting is a pure function of the palettes and the textures are never painted over, so every scene shares them.
+    private static readonly Lazy<(Texture[] Robot, Texture[] Truck)> Painted = new(PaintAll);
+
+    private static (Texture[] Robot, Texture[] Truck) PaintAll()
     {
         var robot = new Texture[Count];
         var truck = new Texture[Count];
@@ -50,7 +62,7 @@ public sealed partial class SkinSet
             robot[i] = Paint("Robot " + Palettes[i].Name, Palettes[i], forTruck: false, seed: 40 + i);
             truck[i] = Paint("Truck " + Palettes[i].Name, Palettes[i], forTruck: true, seed: 60 + i);
         }
-        return new SkinSet(robot, truck);
+        return (robot, truck);
     }
 
     /// <summary>Puts skin <paramref name="index"/> (wrapped into range) on both materials.</summary>
