@@ -28,16 +28,13 @@ public sealed class Autoplay : Component
     private const float PickupSight = 40f;
     private const float LeaveAt = 65f;       // out again well before his 50 m awareness and 40 m fire range
     private const int ChangeFrames = 200;    // the change plays three seconds
-    // Measured: the boosted robot walks 24 m/s; the truck gains 4 m/s a second to 27 m/s and brakes at 7 m/s², and the
-    // two changes take 6 s. So a drive of L metres costs 6 + 6.75 + 3.9 + (L - 143) / 27 s against L / 24 on foot.
-    private const float BoostedWalk = 24f, TruckTop = 27f;
-    private const float DriveOverhead = 6f + TruckTop / 4f + TruckTop / 7f - (TruckTop * TruckTop / 8f + TruckTop * TruckTop / 14f) / TruckTop;
-
     /// <summary>
-    /// Metres along the streets to him from which the truck is taken; by default where the drive beats the boosted
-    /// walk (about 2.5 km, longer than any district's streets, so the bot walks).
+    /// Metres along the streets to him from which the truck is taken: the longest legs of the large districts, as a
+    /// player would drive them. It is not for speed: the boosted robot walks 24 m/s, the truck needs about 7 s to reach
+    /// its 27 m/s and the two changes take 6 s, so a drive beats the walk only past about 2.5 km, longer than any
+    /// district's streets, and each drive costs a few seconds.
     /// </summary>
-    public float DriveFrom { get; init; } = LeaveAt + DriveOverhead / (1f / BoostedWalk - 1f / TruckTop);
+    public float DriveFrom { get; init; } = 250f;
 
     private readonly List<SceneObject> _enemies = new();
     private Scene? _scene;
