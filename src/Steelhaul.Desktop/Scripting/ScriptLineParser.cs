@@ -78,10 +78,7 @@ internal static class ScriptLineParser
     private static ScriptEvent KeyEvent(Dictionary<string, JsonElement> f, int line, long frame)
     {
         Allow(f, "key", "frame", "key", "down");
-        string name = NonEmptyString(f, "key");
-        // Only a key's own name: enum parsing would also take numbers ("+3") and comma lists ("Space, W") as values.
-        if (!IsPlainName(name) || !Enum.TryParse<Key>(name, ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key))
-            throw new FormatException($"unknown key {Quote(name)}; keys are {string.Join(", ", Enum.GetNames<Key>().Skip(1))}");
+        var key = Named<Key>(f, "key", ignoreCase: true, "unknown key", "keys are");
         return new ScriptEvent(line, frame, ScriptEventKind.Key, Key: key, Down: Bool(f, "down"));
     }
 
@@ -142,10 +139,22 @@ internal static class ScriptLineParser
     private static ScriptEvent PadPress(Dictionary<string, JsonElement> f, int line, long frame)
     {
         Allow(f, "padbutton", "frame", "padbutton", "down");
-        string name = NonEmptyString(f, "padbutton");
-        if (!IsPlainName(name) || !Enum.TryParse<PadButton>(name, out var b) || b == PadButton.None || !Enum.IsDefined(b))
-            throw new FormatException($"unknown gamepad button {Quote(name)}; they are {string.Join(", ", Enum.GetNames<PadButton>().Skip(1))}");
+        var b = Named<PadButton>(f, "padbutton", ignoreCase: false, "unknown gamepad button", "they are");
         return new ScriptEvent(line, frame, ScriptEventKind.PadPress, TouchId: (int)b, Down: Bool(f, "down"));
+    }
+
+    /// <summary>
+    /// A field naming one value of <typeparamref name="T"/> other than its first (None). Only a value's own name: enum
+    /// parsing would also take numbers ("+3") and comma lists ("Space, W") as values.
+    /// </summary>
+    private static T Named<T>(Dictionary<string, JsonElement> f, string field, bool ignoreCase, string unknown, string listed)
+        where T : struct, Enum
+    {
+        string name = NonEmptyString(f, field);
+        if (!IsPlainName(name) || !Enum.TryParse<T>(name, ignoreCase, out var value) || !Enum.IsDefined(value)
+            || EqualityComparer<T>.Default.Equals(value, default))
+            throw new FormatException($"{unknown} {Quote(name)}; {listed} {string.Join(", ", Enum.GetNames<T>().Skip(1))}");
+        return value;
     }
 
     private static ScriptEvent SeedEvent(Dictionary<string, JsonElement> f, int line, long frame)
