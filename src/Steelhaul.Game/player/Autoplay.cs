@@ -11,8 +11,8 @@ namespace Steelhaul.Game.Player;
 /// Plays the mission through the player's own inputs: keys, the stick's axes and look drags. It sees what the player
 /// sees: the soldiers the radar shows, its own health, the panels. It walks the streets to the nearest soldier, turns the
 /// view onto him, fires while the aim is on him, sends a rocket now and then and jumps for the slam when close. For a
-/// soldier far enough off that the drive beats the boosted walk it changes into the truck and drives the streets.
-/// Kept across loads, it plays every mission scene the run opens.
+/// soldier more than <see cref="DriveFrom"/> of streets off it changes into the truck and drives them.
+/// Kept across loads, it plays every mission scene the run opens, each from a fresh start (<see cref="Restart"/>).
 /// </summary>
 public sealed class Autoplay : Component
 {
@@ -37,9 +37,13 @@ public sealed class Autoplay : Component
     public float DriveFrom { get; init; } = 250f;
 
     private readonly List<SceneObject> _enemies = new();
+    private readonly List<Key> _release = new();
+    private readonly Vector3[] _truckAt = new Vector3[6];
     private Scene? _scene;
+
+    // What one mission has seen so far; every field is set afresh by Restart as each scene opens.
     private int _sceneFrame;
-    private int _startCount = -1;
+    private int _startCount;
     private bool _reported;
     private Vector3 _lastPosition;
     private int _stuckFrames;
@@ -47,19 +51,17 @@ public sealed class Autoplay : Component
     private int _blocked;
     private int _walkFrames;
     private int _busyUntil;
-    private int _lastRocket = -1000;
-    private int _lastCount = -1;
+    private int _lastRocket;
+    private int _lastCount;
     private int _engageFrames;
     private int _blockedFrames;
     private int _blockStreak;
-    private int _lastBlock = -1000;
-    private int _lastBoost = -1000;
+    private int _lastBlock;
+    private int _lastBoost;
     private Vector3? _pickup;
-    private int _lastChange = -1000;
+    private int _lastChange;
     private bool _leaving;
-    private readonly Vector3[] _truckAt = new Vector3[6];
     private int _stallFrames;
-    private readonly List<Key> _release = new();
 
     /// <summary>Bullets, rockets and power shots fired in this mission.</summary>
     public int Shots { get; private set; }
@@ -221,9 +223,13 @@ public sealed class Autoplay : Component
         _reported = false;
         Shots = 0;
         Kills = 0;
+        _lastPosition = default;
         _busyUntil = 0;
         _stuckFrames = 0;
         _asideFrames = 0;
+        _blocked = 0;
+        _walkFrames = 0;
+        _lastRocket = -1000;
         _lastCount = -1;
         _engageFrames = 0;
         _blockedFrames = 0;
@@ -233,6 +239,7 @@ public sealed class Autoplay : Component
         _pickup = null;
         _lastChange = -1000;
         _leaving = false;
+        Array.Clear(_truckAt);
         _stallFrames = 0;
     }
 
@@ -308,8 +315,7 @@ public sealed class Autoplay : Component
         float lookahead = MathF.Max(to.Length(), 1f);
         float wheel = MathF.Atan(2f * 3.6f * MathF.Sin(angle) / lookahead) * 180f / MathF.PI;
         float steer = wheel / (32f - 27f * Math.Clamp(speed / 29f, 0f, 1f));
-        Runtime.Input.SetAxisSource(InputNames.Horizontal, AxisSource.Script, MathF.Round(Math.Clamp(steer, -1f, 1f), 2));
-        Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, MathF.Round(pedal, 2));
+        Stick(Math.Clamp(steer, -1f, 1f), pedal);
         if (_leaving && speed < 1f) Change();
     }
 
@@ -399,18 +405,18 @@ public sealed class Autoplay : Component
         else if (OnLine(robot.X) && MathF.Abs(dx) < 3f) way = new(0, 0, dz);
         else if (OnLine(robot.Z) && !OnLine(robot.X))
         {
-            float street = Grid * MathF.Round(enemy.X / Grid) - robot.X;
+            float street = Snap(enemy.X) - robot.X;
             way = MathF.Abs(street) > 1f ? new(street, 0, 0) : new(0, 0, dz);
         }
         else if (OnLine(robot.X) && !OnLine(robot.Z))
         {
-            float street = Grid * MathF.Round(enemy.Z / Grid) - robot.Z;
+            float street = Snap(enemy.Z) - robot.Z;
             way = MathF.Abs(street) > 1f ? new(0, 0, street) : new(dx, 0, 0);
         }
         else if (!OnLine(robot.X) && !OnLine(robot.Z))
         {
             // Off the streets: back to the nearest one first.
-            float toX = Grid * MathF.Round(robot.X / Grid) - robot.X, toZ = Grid * MathF.Round(robot.Z / Grid) - robot.Z;
+            float toX = Snap(robot.X) - robot.X, toZ = Snap(robot.Z) - robot.Z;
             way = MathF.Abs(toX) < MathF.Abs(toZ) ? new(toX, 0, 0) : new(0, 0, toZ);
         }
         else way = MathF.Abs(dx) > MathF.Abs(dz) ? new(dx, 0, 0) : new(0, 0, dz);
@@ -428,13 +434,16 @@ public sealed class Autoplay : Component
         return MathF.Atan2(Vector3.Dot(sight, right), Vector3.Dot(sight, forward)) * 180f / MathF.PI;
     }
 
-    private static bool OnLine(float v) => MathF.Abs(v - Grid * MathF.Round(v / Grid)) < 3f;
+    private static bool OnLine(float v) => MathF.Abs(v - Snap(v)) < 3f;
 
-    private void Walk(Vector3 way, Vector3 forward = default, Vector3 right = default)
+    private void Walk(Vector3 way, Vector3 forward = default, Vector3 right = default) =>
+        Stick(Vector3.Dot(way, right), Vector3.Dot(way, forward));
+
+    /// <summary>The stick as a player holds it: the walk on foot, the wheel and the pedals in the truck.</summary>
+    private void Stick(float horizontal, float vertical)
     {
-        float h = Vector3.Dot(way, right), v = Vector3.Dot(way, forward);
-        Runtime.Input.SetAxisSource(InputNames.Horizontal, AxisSource.Script, MathF.Round(h, 2));
-        Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, MathF.Round(v, 2));
+        Runtime.Input.SetAxisSource(InputNames.Horizontal, AxisSource.Script, MathF.Round(horizontal, 2));
+        Runtime.Input.SetAxisSource(InputNames.Vertical, AxisSource.Script, MathF.Round(vertical, 2));
     }
 
     /// <summary>A look drag toward the wanted heading: a share of the error each frame, so the view settles on it.</summary>
