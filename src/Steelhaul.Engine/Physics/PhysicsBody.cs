@@ -36,6 +36,9 @@ public sealed partial class PhysicsBody : Component
     internal Vector3 SyncedScale;
     internal Vector3 OutPosition;
     internal Quaternion OutRotation;
+    internal int MoverIndex = -1;
+    internal float ShapesReach = -1f;
+    internal StaticLine Line;
 
     /// <summary>Mass in kilograms; the shapes only shape the inertia.</summary>
     public float Mass

@@ -189,6 +189,7 @@ public sealed partial class PhysicsWorld
         shape.LocalOffset = offset;
         shape.LocalRotation = rotation;
         body.Attached!.Add(shape);
+        BodyShapesChanged(body);
         Register(shape, placed.ShapeId, tracked: shape.Owner != body.Owner);
         MarkChain(shape, body.Owner);
         shape.GeometryDirty = false;
@@ -206,6 +207,7 @@ public sealed partial class PhysicsWorld
         rb.Position = obj.TransformPoint(shape.Center).ToJ();
         rb.Orientation = obj.Rotation.ToJ();
         shape.StaticBody = rb;
+        StaticShapesChanged();
         shape.Primitive = primitive;
         shape.Placed = null;
         Register(shape, primitive.ShapeId, tracked: true);
@@ -248,6 +250,7 @@ public sealed partial class PhysicsWorld
         {
             Jitter.Remove(staticBody);
             shape.StaticBody = null;
+            StaticShapesChanged();
         }
         else if (shape.Host is { } host)
         {
@@ -258,6 +261,7 @@ public sealed partial class PhysicsWorld
                 rb.SetActivationState(true);
             }
             host.Attached?.Remove(shape);
+            BodyShapesChanged(host);
             shape.Host = null;
         }
         shape.Primitive = null;
@@ -277,6 +281,7 @@ public sealed partial class PhysicsWorld
             staticBody.Orientation = obj.Rotation.ToJ();
             Jitter.DynamicTree.Update(primitive);
             MarkChain(shape, null);
+            StaticShapesChanged();
         }
         else if (shape.Host is { } host && shape.Placed is { } placed)
         {
@@ -286,6 +291,7 @@ public sealed partial class PhysicsWorld
             shape.LocalOffset = offset;
             shape.LocalRotation = rotation;
             Jitter.DynamicTree.Update(placed);
+            BodyShapesChanged(host);
             RecomputeMass(host);
             host.JitterBody!.SetActivationState(true);
             MarkChain(shape, host.Owner);
@@ -344,6 +350,7 @@ public sealed partial class PhysicsWorld
         var rb = body.JitterBody!;
         rb.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         _kinematicBodies += body.IsKinematic ? 1 : -1;
+        body.Line.Valid = false;
         if (body.IsKinematic)
         {
             rb.Velocity = JVector.Zero;

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
 
     private RigidBody? _sweepSelf;
     private bool _sweepKinematic;
+    private bool _sweepStaticOnly;
 
     /// <summary>
     /// Sweeps a body's solid shapes from <paramref name="from"/> to <paramref name="to"/>, because a body placed (or
@@ -31,6 +32,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Stopwatch ticks in placement sweeps (Jitter's tree sweeps that our layer asks for), part of <see cref="LayerTicks"/>.</summary>
     internal long SweepTicks { get; private set; }
 
+    /// <summary>Every placement sweep walks Jitter's whole tree, as before scenery answers were kept: the reference the quicker path is held to.</summary>
+    internal bool FullSweeps { get; set; }
+
     private Vector3 Sweep(PhysicsBody body, Vector3 from, Vector3 to, float dt)
     {
         var delta = to - from;
@@ -40,21 +44,35 @@ public sealed partial class PhysicsWorld
         var rb = body.JitterBody!;
         var bodyRotation = rb.Orientation.ToNumerics();
         var jDirection = direction.ToJ();
+        bool kinematic = body.IsKinematic;
+        var attached = body.Attached!;
+        // The scenery's answer along a straight flight is kept for a body with one solid shape (a shot); others look each step.
+        bool keepLine = !kinematic && !FullSweeps && _moversGathered && SolidShapes(attached) == 1;
 
         float best = float.MaxValue;
         PhysicsShape? mover = null;
         IDynamicTreeProxy? struck = null;
         JVector point = default, normal = default;
-        var attached = body.Attached!;
         for (int i = 0; i < attached.Count; i++)
         {
             var s = attached[i];
             if (s.IsTrigger || s.Primitive is not { } primitive) continue;
             var center = (from + Vector3.Transform(s.LocalOffset, bodyRotation)).ToJ();
             var orientation = (bodyRotation * s.LocalRotation).ToJ();
-            if (body.IsKinematic && !DynamicBodyInReach(body, primitive, orientation, center, jDirection, distance)) continue;
-            if (SweepTree(rb, body.IsKinematic, primitive, orientation, center, jDirection, distance,
-                    out var proxy, out var pointB, out var n, out float lambda) && lambda < best)
+            IDynamicTreeProxy? proxy = null;
+            JVector pointB = default, n = default;
+            float lambda = distance;
+            if (FullSweeps || !_moversGathered)
+                SweepTree(rb, kinematic, primitive, orientation, center, jDirection, distance, out proxy, out pointB, out n, out lambda);
+            else
+            {
+                // Scenery first (a kinematic body never strikes it), then the few bodies that move, no further than that.
+                if (keepLine) StaticAlongLine(body, from, to, bodyRotation, primitive, orientation, center, jDirection, distance,
+                    ref proxy, ref pointB, ref n, ref lambda);
+                else if (!kinematic) StaticOnly(rb, primitive, orientation, center, jDirection, distance, ref proxy, ref pointB, ref n, ref lambda);
+                SweepMovers(rb, kinematic, primitive, orientation, center, jDirection, ref proxy, ref pointB, ref n, ref lambda);
+            }
+            if (proxy is not null && lambda < best)
             {
                 best = lambda;
                 mover = s;
@@ -72,46 +90,37 @@ public sealed partial class PhysicsWorld
         AddPending(new PendingContact(body.Owner, other.ReportObject, mover!, other, point.ToNumerics(),
             Vector3.Normalize(toMover), delta / dt, otherVelocity, fromSweep: true));
 
-        if (body.IsKinematic) return to;
+        if (kinematic) return to;
         return from + direction * MathF.Max(0f, best - PlacementSkin);
     }
 
-    /// <summary>At most this many dynamic bodies are looked through before a kinematic sweep; with more, the tree is quicker.</summary>
-    private const int DynamicBodiesToScan = 16;
-
-    /// <summary>
-    /// Whether any dynamic body's shape lies where the tree's sweep would test it (the same box test on the same
-    /// boxes, a little wider). A kinematic body strikes only dynamic ones, and while none is near, as for a soldier
-    /// moved the width of a rounding error, the search through every scenery box finds nothing and can be left out.
-    /// </summary>
-    private bool DynamicBodyInReach(PhysicsBody mover, RigidBodyShape primitive, in JQuaternion orientation, in JVector center,
-        in JVector direction, float distance)
+    private static int SolidShapes(List<PhysicsShape> attached)
     {
-        if (_bodies.Count - _kinematicBodies > DynamicBodiesToScan) return true;
-        ShapeHelper.CalculateBoundingBox(primitive, orientation, center, out JBoundingBox box);
-        var extents = (box.Max - box.Min) * 0.5f + new JVector(ReachMargin);
-        var nodes = Jitter.DynamicTree.Nodes;
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var other = _bodies[i];
-            if (other == mover || other.IsKinematic) continue;
-            var attached = other.Attached!;
-            for (int k = 0; k < attached.Count; k++)
-            {
-                if (attached[k].Placed is not IDynamicTreeProxy placed || placed.NodePtr < 0) continue;
-                var target = nodes[placed.NodePtr].ExpandedBox.AsJBoundingBox();
-                var reach = new JBoundingBox(target.Min - extents, target.Max + extents);
-                if (reach.RayIntersect(center, direction, out float enter) && enter <= distance + ReachMargin) return true;
-            }
-        }
-        return false;
+        int n = 0;
+        for (int i = 0; i < attached.Count; i++)
+            if (!attached[i].IsTrigger && attached[i].Primitive is not null) n++;
+        return n;
     }
 
-    private const float ReachMargin = 0.01f;
+    /// <summary>The first scenery shape struck within <paramref name="lambda"/>, through Jitter's tree; bodies are passed over.</summary>
+    private void StaticOnly(RigidBody self, RigidBodyShape primitive, in JQuaternion orientation, in JVector center, in JVector direction,
+        float distance, ref IDynamicTreeProxy? proxy, ref JVector pointB, ref JVector normal, ref float lambda)
+    {
+        _sweepStaticOnly = true;
+        if (SweepTree(self, false, primitive, orientation, center, direction, distance, out var p, out var b, out var n, out float l))
+        {
+            proxy = p;
+            pointB = b;
+            normal = n;
+            lambda = l;
+        }
+        _sweepStaticOnly = false;
+    }
 
     private bool SweepPre(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape rs || rs.RigidBody == _sweepSelf) return false;
+        if (_sweepStaticOnly && rs.RigidBody.MotionType != MotionType.Static) return false;
         if (!_shapesById.TryGetValue(rs.ShapeId, out var s) || s.IsTrigger) return false;
         return !_sweepKinematic || rs.RigidBody.MotionType == MotionType.Dynamic;
     }

@@ -39,7 +39,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Before Jitter steps: direct placements, moves, pushes, then scenery and child shapes that moved.</summary>
     private void SyncIn(float dt)
     {
+        GatherMovers();
         for (int i = 0; i < _bodies.Count; i++) SyncBodyIn(_bodies[i], dt);
+        ForgetMovers();
         // Only shapes below an object that moved can have changed; they are checked in the watch list's order, as a full scan would.
         CollectMovedShapes();
         for (int i = 0; i < _movedShapes.Count; i++)
@@ -122,6 +124,7 @@ public sealed partial class PhysicsWorld
                 }
                 rb.Position = to.ToJ();
             }
+            MoverPlaced(body);
             MarkSynced(body);
         }
 

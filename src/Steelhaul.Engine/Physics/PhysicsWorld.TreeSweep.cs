@@ -96,10 +96,7 @@ public sealed partial class PhysicsWorld
     private bool AnyCandidateAlong(in JBoundingBox box, in JVector direction, float maxLambda)
     {
         var tree = Jitter.DynamicTree;
-        var travel = direction * maxLambda;
-        var margin = new JVector(CandidateMargin);
-        var lo = JVector.Min(box.Min, box.Min + travel) - margin;
-        var hi = JVector.Max(box.Max, box.Max + travel) + margin;
+        SweptBox(box, direction, maxLambda, out var lo, out var hi);
         var nodes = tree.Nodes;
         var walk = _walk;
         int count = 0;
@@ -118,6 +115,15 @@ public sealed partial class PhysicsWorld
             if (Overlaps(nodes[node.Right].ExpandedBox, lo, hi)) walk[count++] = node.Right;
         }
         return false;
+    }
+
+    /// <summary>The box a moving shape's box sweeps out over <paramref name="length"/>, a little wider.</summary>
+    private static void SweptBox(in JBoundingBox box, in JVector direction, float length, out JVector lo, out JVector hi)
+    {
+        var travel = direction * length;
+        var margin = new JVector(CandidateMargin);
+        lo = JVector.Min(box.Min, box.Min + travel) - margin;
+        hi = JVector.Max(box.Max, box.Max + travel) + margin;
     }
 
     private static bool Overlaps(in TreeBox b, in JVector lo, in JVector hi) =>

@@ -1,0 +1,219 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Steelhaul.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A body (not scenery) with solid shapes, and a box round all of them however it is turned.</summary>
+    private struct Mover
+    {
+        public TreeBox Box;
+        public PhysicsBody Body;
+        public RigidBody Rigid;
+        public bool Dynamic;
+        /// <summary>Bumped when the box is made again; the grid's older entries for it are passed over.</summary>
+        public int Version;
+        /// <summary>The last search that looked at it, so one found in several cells is swept once.</summary>
+        public int Seen;
+    }
+
+    private Mover[] _movers = new Mover[64];
+    private int _moverCount;
+    private bool _moversGathered;
+
+    // A hashed grid of the movers' boxes, made again every step: a sweep looks only at the cells its path crosses.
+    private const float CellSize = 4f;
+    private const int Buckets = 1024;
+    /// <summary>A box or path over more cells than this is looked at another way: the few large boxes always, a long path against every box.</summary>
+    private const int MaxCells = 32;
+    private readonly int[] _bucketHead = new int[Buckets];
+    private readonly int[] _bucketStamp = new int[Buckets];
+    private int _gridStamp;
+    private int[] _linkMover = new int[256];
+    private int[] _linkVersion = new int[256];
+    private int[] _linkNext = new int[256];
+    private int _linkCount;
+    private readonly List<int> _largeMovers = new();
+    private int _search;
+
+    /// <summary>
+    /// Before the bodies are synced: a box round every body's solid shapes, from its position and the reach of its
+    /// shapes, so a placement sweep looks through the few near its path instead of walking a tree of thousands of
+    /// scenery shapes for them. Only what the sync reads next is read (the body and its position), so this is cheap.
+    /// </summary>
+    private void GatherMovers()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _moverCount = 0;
+        _linkCount = 0;
+        _largeMovers.Clear();
+        _gridStamp++;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.ShapesReach < 0f) body.ShapesReach = ShapesReach(body);
+            if (body.ShapesReach == 0f)
+            {
+                body.MoverIndex = -1;
+                continue;
+            }
+            var rb = body.JitterBody!;
+            if (_moverCount == _movers.Length) Array.Resize(ref _movers, _movers.Length * 2);
+            body.MoverIndex = _moverCount;
+            _movers[_moverCount] = new Mover { Body = body, Rigid = rb, Dynamic = rb.MotionType == MotionType.Dynamic };
+            MoverBox(ref _movers[_moverCount]);
+            Insert(_moverCount++);
+        }
+        _moversGathered = true;
+        SweepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+    }
+
+    private static void MoverBox(ref Mover m)
+    {
+        var p = m.Rigid.Position;
+        var r = new JVector(m.Body.ShapesReach);
+        m.Box.Min = p - r;
+        m.Box.Max = p + r;
+    }
+
+    /// <summary>How far from the body's origin its solid shapes reach, turned any way; 0 without any.</summary>
+    private static float ShapesReach(PhysicsBody body)
+    {
+        float reach = 0f;
+        var attached = body.Attached!;
+        for (int i = 0; i < attached.Count; i++)
+        {
+            var s = attached[i];
+            if (s.IsTrigger || s.Placed is not { } placed) continue;
+            ShapeHelper.CalculateBoundingBox(placed, JQuaternion.Identity, JVector.Zero, out JBoundingBox box);
+            var far = JVector.Max(JVector.Abs(box.Min), JVector.Abs(box.Max));
+            reach = MathF.Max(reach, far.Length());
+        }
+        // A little over, so rounding in the box never cuts a shape's edge.
+        return reach == 0f ? 0f : reach * 1.001f + CandidateMargin;
+    }
+
+    /// <summary>A body's solid shapes were added, removed or changed: their reach and the body's kept line are worked out again.</summary>
+    private static void BodyShapesChanged(PhysicsBody body)
+    {
+        body.ShapesReach = -1f;
+        body.Line.Valid = false;
+    }
+
+    /// <summary>A body was placed while the bodies are synced: its box is made again where it now is.</summary>
+    private void MoverPlaced(PhysicsBody body)
+    {
+        if (!_moversGathered || body.MoverIndex < 0) return;
+        ref var m = ref _movers[body.MoverIndex];
+        MoverBox(ref m);
+        m.Version++;
+        Insert(body.MoverIndex);
+    }
+
+    private void ForgetMovers()
+    {
+        _moversGathered = false;
+        Array.Clear(_movers, 0, _moverCount);
+        _moverCount = 0;
+    }
+
+    private static int Cell(float x) => (int)MathF.Floor(x / CellSize);
+
+    private static int Bucket(int x, int y, int z) => (int)((uint)(x * 73856093 ^ y * 19349663 ^ z * 83492791) % Buckets);
+
+    private void Insert(int mover)
+    {
+        ref readonly var box = ref _movers[mover].Box;
+        int x0 = Cell(box.Min.X), y0 = Cell(box.Min.Y), z0 = Cell(box.Min.Z);
+        int x1 = Cell(box.Max.X), y1 = Cell(box.Max.Y), z1 = Cell(box.Max.Z);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > MaxCells)
+        {
+            if (!_largeMovers.Contains(mover)) _largeMovers.Add(mover);
+            return;
+        }
+        int version = _movers[mover].Version;
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                for (int z = z0; z <= z1; z++)
+                {
+                    int b = Bucket(x, y, z);
+                    if (_bucketStamp[b] != _gridStamp)
+                    {
+                        _bucketStamp[b] = _gridStamp;
+                        _bucketHead[b] = -1;
+                    }
+                    if (_linkCount == _linkMover.Length)
+                    {
+                        Array.Resize(ref _linkMover, _linkCount * 2);
+                        Array.Resize(ref _linkVersion, _linkCount * 2);
+                        Array.Resize(ref _linkNext, _linkCount * 2);
+                    }
+                    _linkMover[_linkCount] = mover;
+                    _linkVersion[_linkCount] = version;
+                    _linkNext[_linkCount] = _bucketHead[b];
+                    _bucketHead[b] = _linkCount++;
+                }
+    }
+
+    /// <summary>
+    /// The nearest body shape struck before <paramref name="lambda"/> (a kinematic mover strikes only dynamic ones):
+    /// each one whose box the path reaches, by the tree's own test of a leaf's box, is swept exactly, as the tree's walk would.
+    /// </summary>
+    private void SweepMovers(RigidBody self, bool kinematic, RigidBodyShape primitive, in JQuaternion orientation, in JVector position,
+        in JVector direction, ref IDynamicTreeProxy? proxy, ref JVector pointB, ref JVector normal, ref float lambda)
+    {
+        ShapeHelper.CalculateBoundingBox(primitive, orientation, position, out JBoundingBox box);
+        SweptBox(box, direction, lambda, out var lo, out var hi);
+        var search = new MoverSearch(self, kinematic, primitive, orientation, position, direction, box, lo, hi, ++_search);
+        int x0 = Cell(lo.X), y0 = Cell(lo.Y), z0 = Cell(lo.Z);
+        int x1 = Cell(hi.X), y1 = Cell(hi.Y), z1 = Cell(hi.Z);
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > MaxCells)
+        {
+            for (int i = 0; i < _moverCount; i++) TryMover(i, search, ref proxy, ref pointB, ref normal, ref lambda);
+            return;
+        }
+        for (int i = 0; i < _largeMovers.Count; i++) TryMover(_largeMovers[i], search, ref proxy, ref pointB, ref normal, ref lambda);
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                for (int z = z0; z <= z1; z++)
+                {
+                    int b = Bucket(x, y, z);
+                    if (_bucketStamp[b] != _gridStamp) continue;
+                    for (int link = _bucketHead[b]; link >= 0; link = _linkNext[link])
+                    {
+                        int mover = _linkMover[link];
+                        if (_linkVersion[link] == _movers[mover].Version)
+                            TryMover(mover, search, ref proxy, ref pointB, ref normal, ref lambda);
+                    }
+                }
+    }
+
+    private readonly record struct MoverSearch(RigidBody Self, bool Kinematic, RigidBodyShape Primitive, JQuaternion Orientation,
+        JVector Position, JVector Direction, JBoundingBox Box, JVector Lo, JVector Hi, int Stamp);
+
+    private void TryMover(int index, in MoverSearch q, ref IDynamicTreeProxy? proxy, ref JVector pointB, ref JVector normal, ref float lambda)
+    {
+        ref var m = ref _movers[index];
+        if (m.Seen == q.Stamp) return;
+        m.Seen = q.Stamp;
+        if (!Overlaps(m.Box, q.Lo, q.Hi) || m.Rigid == q.Self || (q.Kinematic && !m.Dynamic)) return;
+        var extents = (q.Box.Max - q.Box.Min) * 0.5f;
+        var middle = (q.Box.Max + q.Box.Min) * 0.5f;
+        if (!Reaches(m.Box, extents, middle, q.Direction, out float enter) || enter > lambda) return;
+        var attached = m.Body.Attached!;
+        for (int i = 0; i < attached.Count; i++)
+        {
+            var s = attached[i];
+            if (s.IsTrigger || s.Placed is not { } shape) continue;
+            if (!shape.Sweep(q.Primitive, q.Orientation, q.Position, q.Direction, out _, out var b, out var n, out float l)) continue;
+            if (l > lambda || !(l > 0f)) continue; // already overlapping at the start: the solver's business
+            proxy = shape;
+            pointB = b;
+            normal = n;
+            lambda = l;
+        }
+    }
+}

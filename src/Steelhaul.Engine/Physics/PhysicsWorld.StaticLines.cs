@@ -1,0 +1,96 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Steelhaul.Engine.Physics;
+
+/// <summary>
+/// The first scenery shape along a body's straight line, found by one long sweep: while the body keeps to the line,
+/// each step's sweep of scenery is a comparison with it.
+/// </summary>
+internal struct StaticLine
+{
+    public bool Valid;
+    public int Version;
+    public Vector3 Origin;
+    public Vector3 Direction;
+    public Quaternion Orientation;
+    /// <summary>How far along the line was swept; past it nothing is known.</summary>
+    public float Reach;
+    /// <summary>How far along the line the shape strikes scenery; <see cref="float.MaxValue"/> for nothing within reach.</summary>
+    public float Hit;
+    public IDynamicTreeProxy? Proxy;
+    public JVector Point;
+    public JVector Normal;
+}
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Bumped whenever a scenery shape is added, removed, reshaped or moved: every kept line is then swept again.</summary>
+    private int _staticVersion;
+
+    /// <summary>A line is swept at least this far ahead, or this many of the body's steps.</summary>
+    private const float LineMinReach = 20f;
+
+    private const float LineStepsAhead = 64f;
+
+    /// <summary>How far a step's ends may lie off the kept line (float rounding in the step's own sums) for it to count as on it.</summary>
+    private const float LineTolerance = 1e-4f;
+
+    internal void StaticShapesChanged() => _staticVersion++;
+
+    /// <summary>
+    /// The scenery struck within <paramref name="lambda"/> on a step from <paramref name="from"/> to <paramref name="to"/>:
+    /// read off the body's kept line while the step continues it and the scenery has not changed, else swept anew
+    /// from here along the step's direction as far as <see cref="LineStepsAhead"/> such steps.
+    /// </summary>
+    private void StaticAlongLine(PhysicsBody body, Vector3 from, Vector3 to, Quaternion bodyRotation, RigidBodyShape primitive,
+        in JQuaternion orientation, in JVector center, in JVector direction, float distance,
+        ref IDynamicTreeProxy? proxy, ref JVector pointB, ref JVector normal, ref float lambda)
+    {
+        ref var line = ref body.Line;
+        if (!OnLine(line, from, to, bodyRotation, out float along))
+        {
+            float reach = MathF.Max(LineMinReach, distance * LineStepsAhead);
+            _sweepStaticOnly = true;
+            bool hit = SweepTree(body.JitterBody, false, primitive, orientation, center, direction, reach,
+                out var p, out var b, out var n, out float l);
+            _sweepStaticOnly = false;
+            line = new StaticLine
+            {
+                Valid = true, Version = _staticVersion, Origin = from, Direction = direction.ToNumerics(), Orientation = bodyRotation,
+                Reach = reach, Hit = hit ? l : float.MaxValue, Proxy = p, Point = b, Normal = n,
+            };
+            along = 0f;
+        }
+        if (line.Hit == float.MaxValue) return;
+        float ahead = line.Hit - along;
+        if (ahead > lambda) return;
+        proxy = line.Proxy;
+        pointB = line.Point;
+        normal = line.Normal;
+        lambda = ahead;
+    }
+
+    /// <summary>
+    /// Whether the step keeps to the kept line, within rounding, going forward, with the same turn, the scenery as it was
+    /// and its end inside what was swept; <paramref name="along"/> is how far along the line it starts.
+    /// </summary>
+    private bool OnLine(in StaticLine line, Vector3 from, Vector3 to, Quaternion rotation, out float along)
+    {
+        along = 0f;
+        if (!line.Valid || line.Version != _staticVersion || line.Orientation != rotation) return false;
+        var d = line.Direction;
+        var start = from - line.Origin;
+        var end = to - line.Origin;
+        along = Vector3.Dot(start, d);
+        float alongEnd = Vector3.Dot(end, d);
+        if (!(alongEnd > along)) return false;
+        if ((start - along * d).LengthSquared() > LineTolerance * LineTolerance) return false;
+        if ((end - alongEnd * d).LengthSquared() > LineTolerance * LineTolerance) return false;
+        // At or past the kept hit the step's own sweep may find what lies behind it (one it starts inside is passed over).
+        if (line.Hit != float.MaxValue) return line.Hit - along > LineTolerance;
+        return alongEnd <= line.Reach;
+    }
+}
