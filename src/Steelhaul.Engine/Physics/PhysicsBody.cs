@@ -38,7 +38,8 @@ public sealed partial class PhysicsBody : Component
     internal Quaternion OutRotation;
     internal int MoverIndex = -1;
     internal float ShapesReach = -1f;
-    internal StaticLine Line;
+    internal PhysicsShape? OnlySolid;
+    internal int LineSlot = -1;
 
     /// <summary>Mass in kilograms; the shapes only shape the inertia.</summary>
     public float Mass

@@ -24,8 +24,9 @@ public sealed partial class PhysicsWorld
     private int _moverCount;
     private bool _moversGathered;
 
-    // A hashed grid of the movers' boxes, made again every step: a sweep looks only at the cells its path crosses.
-    private const float CellSize = 4f;
+    // A hashed grid of the movers' boxes over the ground (height plays no part: everything moves near it), made again
+    // every step: a sweep looks only at the cells its path crosses.
+    private const float CellSize = 8f;
     private const int Buckets = 1024;
     /// <summary>A box or path over more cells than this is looked at another way: the few large boxes always, a long path against every box.</summary>
     private const int MaxCells = 32;
@@ -42,7 +43,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Before the bodies are synced: a box round every body's solid shapes, from its position and the reach of its
     /// shapes, so a placement sweep looks through the few near its path instead of walking a tree of thousands of
-    /// scenery shapes for them. Only what the sync reads next is read (the body and its position), so this is cheap.
+    /// scenery shapes for them.
     /// </summary>
     private void GatherMovers()
     {
@@ -60,34 +61,36 @@ public sealed partial class PhysicsWorld
                 body.MoverIndex = -1;
                 continue;
             }
-            var rb = body.JitterBody!;
             if (_moverCount == _movers.Length) Array.Resize(ref _movers, _movers.Length * 2);
             body.MoverIndex = _moverCount;
-            _movers[_moverCount] = new Mover { Body = body, Rigid = rb, Dynamic = rb.MotionType == MotionType.Dynamic };
-            MoverBox(ref _movers[_moverCount]);
+            // Where the last step left it (Jitter's own copy is further away in memory), as the sync reads it next.
+            _movers[_moverCount] = new Mover { Body = body, Rigid = body.JitterBody!, Dynamic = !body.IsKinematic };
+            MoverBox(ref _movers[_moverCount], body.OutPosition.ToJ());
             Insert(_moverCount++);
         }
         _moversGathered = true;
         SweepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
-    private static void MoverBox(ref Mover m)
+    private static void MoverBox(ref Mover m, in JVector p)
     {
-        var p = m.Rigid.Position;
         var r = new JVector(m.Body.ShapesReach);
         m.Box.Min = p - r;
         m.Box.Max = p + r;
     }
 
-    /// <summary>How far from the body's origin its solid shapes reach, turned any way; 0 without any.</summary>
+    /// <summary>How far from the body's origin its solid shapes reach, turned any way; 0 without any. Notes the shape when it is the only one.</summary>
     private static float ShapesReach(PhysicsBody body)
     {
         float reach = 0f;
+        int solids = 0;
         var attached = body.Attached!;
+        body.OnlySolid = null;
         for (int i = 0; i < attached.Count; i++)
         {
             var s = attached[i];
             if (s.IsTrigger || s.Placed is not { } placed) continue;
+            body.OnlySolid = ++solids == 1 ? s : null;
             ShapeHelper.CalculateBoundingBox(placed, JQuaternion.Identity, JVector.Zero, out JBoundingBox box);
             var far = JVector.Max(JVector.Abs(box.Min), JVector.Abs(box.Max));
             reach = MathF.Max(reach, far.Length());
@@ -97,10 +100,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A body's solid shapes were added, removed or changed: their reach and the body's kept line are worked out again.</summary>
-    private static void BodyShapesChanged(PhysicsBody body)
+    private void BodyShapesChanged(PhysicsBody body)
     {
         body.ShapesReach = -1f;
-        body.Line.Valid = false;
+        ForgetLine(body);
     }
 
     /// <summary>A body was placed while the bodies are synced: its box is made again where it now is.</summary>
@@ -108,7 +111,10 @@ public sealed partial class PhysicsWorld
     {
         if (!_moversGathered || body.MoverIndex < 0) return;
         ref var m = ref _movers[body.MoverIndex];
-        MoverBox(ref m);
+        var was = m.Box;
+        MoverBox(ref m, m.Rigid.Position);
+        // Most placements are a soldier's step or turn, or a rounding error: the same cells hold it still.
+        if (SameCells(was, m.Box)) return;
         m.Version++;
         Insert(body.MoverIndex);
     }
@@ -120,43 +126,47 @@ public sealed partial class PhysicsWorld
         _moverCount = 0;
     }
 
-    private static int Cell(float x) => (int)MathF.Floor(x / CellSize);
+    private static bool SameCells(in TreeBox a, in TreeBox b) =>
+        Cell(a.Min.X) == Cell(b.Min.X) && Cell(a.Min.Z) == Cell(b.Min.Z) && Cell(a.Max.X) == Cell(b.Max.X) && Cell(a.Max.Z) == Cell(b.Max.Z);
 
-    private static int Bucket(int x, int y, int z) => (int)((uint)(x * 73856093 ^ y * 19349663 ^ z * 83492791) % Buckets);
+    private static int Cell(float x) => (int)MathF.Floor(x * (1f / CellSize));
+
+    private static int Bucket(int x, int z) => (int)((uint)(x * 73856093 ^ z * 83492791) % Buckets);
 
     private void Insert(int mover)
     {
         ref readonly var box = ref _movers[mover].Box;
-        int x0 = Cell(box.Min.X), y0 = Cell(box.Min.Y), z0 = Cell(box.Min.Z);
-        int x1 = Cell(box.Max.X), y1 = Cell(box.Max.Y), z1 = Cell(box.Max.Z);
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > MaxCells)
+        int x0 = Cell(box.Min.X), z0 = Cell(box.Min.Z);
+        int x1 = Cell(box.Max.X), z1 = Cell(box.Max.Z);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCells)
         {
             if (!_largeMovers.Contains(mover)) _largeMovers.Add(mover);
             return;
         }
         int version = _movers[mover].Version;
         for (int x = x0; x <= x1; x++)
-            for (int y = y0; y <= y1; y++)
-                for (int z = z0; z <= z1; z++)
+            for (int z = z0; z <= z1; z++)
+            {
+                int b = Bucket(x, z);
+                if (_bucketStamp[b] != _gridStamp)
                 {
-                    int b = Bucket(x, y, z);
-                    if (_bucketStamp[b] != _gridStamp)
-                    {
-                        _bucketStamp[b] = _gridStamp;
-                        _bucketHead[b] = -1;
-                    }
-                    if (_linkCount == _linkMover.Length)
-                    {
-                        Array.Resize(ref _linkMover, _linkCount * 2);
-                        Array.Resize(ref _linkVersion, _linkCount * 2);
-                        Array.Resize(ref _linkNext, _linkCount * 2);
-                    }
-                    _linkMover[_linkCount] = mover;
-                    _linkVersion[_linkCount] = version;
-                    _linkNext[_linkCount] = _bucketHead[b];
-                    _bucketHead[b] = _linkCount++;
+                    _bucketStamp[b] = _gridStamp;
+                    _bucketHead[b] = -1;
                 }
+                if (_linkCount == _linkMover.Length)
+                {
+                    Array.Resize(ref _linkMover, _linkCount * 2);
+                    Array.Resize(ref _linkVersion, _linkCount * 2);
+                    Array.Resize(ref _linkNext, _linkCount * 2);
+                }
+                _linkMover[_linkCount] = mover;
+                _linkVersion[_linkCount] = version;
+                _linkNext[_linkCount] = _bucketHead[b];
+                _bucketHead[b] = _linkCount++;
+            }
     }
+
+    private readonly List<int> _nearMovers = new();
 
     /// <summary>
     /// The nearest body shape struck before <paramref name="lambda"/> (a kinematic mover strikes only dynamic ones):
@@ -166,54 +176,71 @@ public sealed partial class PhysicsWorld
         in JVector direction, ref IDynamicTreeProxy? proxy, ref JVector pointB, ref JVector normal, ref float lambda)
     {
         ShapeHelper.CalculateBoundingBox(primitive, orientation, position, out JBoundingBox box);
-        SweptBox(box, direction, lambda, out var lo, out var hi);
-        var search = new MoverSearch(self, kinematic, primitive, orientation, position, direction, box, lo, hi, ++_search);
-        int x0 = Cell(lo.X), y0 = Cell(lo.Y), z0 = Cell(lo.Z);
-        int x1 = Cell(hi.X), y1 = Cell(hi.Y), z1 = Cell(hi.Z);
-        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1) > MaxCells)
-        {
-            for (int i = 0; i < _moverCount; i++) TryMover(i, search, ref proxy, ref pointB, ref normal, ref lambda);
-            return;
-        }
-        for (int i = 0; i < _largeMovers.Count; i++) TryMover(_largeMovers[i], search, ref proxy, ref pointB, ref normal, ref lambda);
-        for (int x = x0; x <= x1; x++)
-            for (int y = y0; y <= y1; y++)
-                for (int z = z0; z <= z1; z++)
-                {
-                    int b = Bucket(x, y, z);
-                    if (_bucketStamp[b] != _gridStamp) continue;
-                    for (int link = _bucketHead[b]; link >= 0; link = _linkNext[link])
-                    {
-                        int mover = _linkMover[link];
-                        if (_linkVersion[link] == _movers[mover].Version)
-                            TryMover(mover, search, ref proxy, ref pointB, ref normal, ref lambda);
-                    }
-                }
+        if (FindMovers(self, kinematic, (box.Max + box.Min) * 0.5f, (box.Max - box.Min) * 0.5f, direction, lambda))
+            SweepCandidates(primitive, orientation, position, direction, ref proxy, ref pointB, ref normal, ref lambda);
     }
 
-    private readonly record struct MoverSearch(RigidBody Self, bool Kinematic, RigidBodyShape Primitive, JQuaternion Orientation,
-        JVector Position, JVector Direction, JBoundingBox Box, JVector Lo, JVector Hi, int Stamp);
+    /// <summary>
+    /// Lists the movers whose box a box (<paramref name="middle"/> ± <paramref name="extents"/>) carried along
+    /// <paramref name="direction"/> reaches within <paramref name="lambda"/>; whether there are any.
+    /// </summary>
+    private bool FindMovers(RigidBody self, bool kinematic, in JVector middle, in JVector extents, in JVector direction, float lambda)
+    {
+        _nearMovers.Clear();
+        SweptBox(new JBoundingBox(middle - extents, middle + extents), direction, lambda, out var lo, out var hi);
+        var search = new MoverSearch(self, kinematic, middle, extents, direction, lo, hi, lambda, ++_search);
+        int x0 = Cell(lo.X), z0 = Cell(lo.Z);
+        int x1 = Cell(hi.X), z1 = Cell(hi.Z);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCells)
+        {
+            for (int i = 0; i < _moverCount; i++) Consider(i, search);
+            return _nearMovers.Count > 0;
+        }
+        for (int i = 0; i < _largeMovers.Count; i++) Consider(_largeMovers[i], search);
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+            {
+                int b = Bucket(x, z);
+                if (_bucketStamp[b] != _gridStamp) continue;
+                for (int link = _bucketHead[b]; link >= 0; link = _linkNext[link])
+                {
+                    int mover = _linkMover[link];
+                    if (_linkVersion[link] == _movers[mover].Version) Consider(mover, search);
+                }
+            }
+        return _nearMovers.Count > 0;
+    }
 
-    private void TryMover(int index, in MoverSearch q, ref IDynamicTreeProxy? proxy, ref JVector pointB, ref JVector normal, ref float lambda)
+    private readonly record struct MoverSearch(RigidBody Self, bool Kinematic, JVector Middle, JVector Extents, JVector Direction,
+        JVector Lo, JVector Hi, float Lambda, int Stamp);
+
+    private void Consider(int index, in MoverSearch q)
     {
         ref var m = ref _movers[index];
         if (m.Seen == q.Stamp) return;
         m.Seen = q.Stamp;
         if (!Overlaps(m.Box, q.Lo, q.Hi) || m.Rigid == q.Self || (q.Kinematic && !m.Dynamic)) return;
-        var extents = (q.Box.Max - q.Box.Min) * 0.5f;
-        var middle = (q.Box.Max + q.Box.Min) * 0.5f;
-        if (!Reaches(m.Box, extents, middle, q.Direction, out float enter) || enter > lambda) return;
-        var attached = m.Body.Attached!;
-        for (int i = 0; i < attached.Count; i++)
+        if (Reaches(m.Box, q.Extents, q.Middle, q.Direction, out float enter) && !(enter > q.Lambda)) _nearMovers.Add(index);
+    }
+
+    /// <summary>The listed movers' solid shapes, each swept exactly; the nearest struck within <paramref name="lambda"/> wins.</summary>
+    private void SweepCandidates(RigidBodyShape primitive, in JQuaternion orientation, in JVector position, in JVector direction,
+        ref IDynamicTreeProxy? proxy, ref JVector pointB, ref JVector normal, ref float lambda)
+    {
+        for (int c = 0; c < _nearMovers.Count; c++)
         {
-            var s = attached[i];
-            if (s.IsTrigger || s.Placed is not { } shape) continue;
-            if (!shape.Sweep(q.Primitive, q.Orientation, q.Position, q.Direction, out _, out var b, out var n, out float l)) continue;
-            if (l > lambda || !(l > 0f)) continue; // already overlapping at the start: the solver's business
-            proxy = shape;
-            pointB = b;
-            normal = n;
-            lambda = l;
+            var attached = _movers[_nearMovers[c]].Body.Attached!;
+            for (int i = 0; i < attached.Count; i++)
+            {
+                var s = attached[i];
+                if (s.IsTrigger || s.Placed is not { } shape) continue;
+                if (!shape.Sweep(primitive, orientation, position, direction, out _, out var b, out var n, out float l)) continue;
+                if (l > lambda || !(l > 0f)) continue; // already overlapping at the start: the solver's business
+                proxy = shape;
+                pointB = b;
+                normal = n;
+                lambda = l;
+            }
         }
     }
 }

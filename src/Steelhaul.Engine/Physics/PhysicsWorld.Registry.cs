@@ -124,6 +124,7 @@ public sealed partial class PhysicsWorld
         body.JitterBody = null;
         body.MoveDriving = false;
 
+        FreeLine(body);
         SwapRemove(_bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
         body.ListIndex = -1;
         if (body.IsKinematic) _kinematicBodies--;
@@ -350,7 +351,7 @@ public sealed partial class PhysicsWorld
         var rb = body.JitterBody!;
         rb.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         _kinematicBodies += body.IsKinematic ? 1 : -1;
-        body.Line.Valid = false;
+        ForgetLine(body);
         if (body.IsKinematic)
         {
             rb.Velocity = JVector.Zero;

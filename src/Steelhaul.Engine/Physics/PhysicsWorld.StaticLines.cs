@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -36,41 +37,91 @@ public sealed partial class PhysicsWorld
     private const float LineStepsAhead = 64f;
 
     /// <summary>How far a step's ends may lie off the kept line (float rounding in the step's own sums) for it to count as on it.</summary>
-    private const float LineTolerance = 1e-4f;
+    private const float LineTolerance = 1e-3f;
 
     internal void StaticShapesChanged() => _staticVersion++;
+
+    // The kept lines live side by side, not on their bodies: the few dozen read every step stay in the cache.
+    private StaticLine[] _lines = new StaticLine[64];
+    private int _lineCount;
+    private readonly Stack<int> _freeLines = new();
+
+    private ref StaticLine LineOf(PhysicsBody body)
+    {
+        if (body.LineSlot < 0)
+        {
+            if (_freeLines.Count > 0) body.LineSlot = _freeLines.Pop();
+            else
+            {
+                if (_lineCount == _lines.Length) Array.Resize(ref _lines, _lines.Length * 2);
+                body.LineSlot = _lineCount++;
+            }
+        }
+        return ref _lines[body.LineSlot];
+    }
+
+    private void ForgetLine(PhysicsBody body)
+    {
+        if (body.LineSlot >= 0) _lines[body.LineSlot] = default;
+    }
+
+    /// <summary>A body leaving the world hands its line's place back.</summary>
+    private void FreeLine(PhysicsBody body)
+    {
+        if (body.LineSlot < 0) return;
+        _lines[body.LineSlot] = default;
+        _freeLines.Push(body.LineSlot);
+        body.LineSlot = -1;
+    }
 
     /// <summary>
     /// The scenery struck within <paramref name="lambda"/> on a step from <paramref name="from"/> to <paramref name="to"/>:
     /// read off the body's kept line while the step continues it and the scenery has not changed, else swept anew
-    /// from here along the step's direction as far as <see cref="LineStepsAhead"/> such steps.
+    /// from here along the step's direction as far as <see cref="LineStepsAhead"/> such steps. Whether the shape's pose
+    /// was worked out for that.
     /// </summary>
-    private void StaticAlongLine(PhysicsBody body, Vector3 from, Vector3 to, Quaternion bodyRotation, RigidBodyShape primitive,
-        in JQuaternion orientation, in JVector center, in JVector direction, float distance,
+    private bool StaticAlongLine(PhysicsBody body, PhysicsShape shape, Vector3 from, Vector3 to, Quaternion bodyRotation,
+        in JVector direction, float distance, out JVector center, out JQuaternion orientation,
         ref IDynamicTreeProxy? proxy, ref JVector pointB, ref JVector normal, ref float lambda)
     {
-        ref var line = ref body.Line;
-        if (!OnLine(line, from, to, bodyRotation, out float along))
+        ref var line = ref LineOf(body);
+        bool posed = !OnLine(line, from, to, bodyRotation, out float along);
+        if (posed)
         {
-            float reach = MathF.Max(LineMinReach, distance * LineStepsAhead);
-            _sweepStaticOnly = true;
-            bool hit = SweepTree(body.JitterBody, false, primitive, orientation, center, direction, reach,
-                out var p, out var b, out var n, out float l);
-            _sweepStaticOnly = false;
-            line = new StaticLine
-            {
-                Valid = true, Version = _staticVersion, Origin = from, Direction = direction.ToNumerics(), Orientation = bodyRotation,
-                Reach = reach, Hit = hit ? l : float.MaxValue, Proxy = p, Point = b, Normal = n,
-            };
+            SweepLine(body, shape, from, bodyRotation, direction, distance, ref line, out center, out orientation);
             along = 0f;
         }
-        if (line.Hit == float.MaxValue) return;
+        else
+        {
+            center = default;
+            orientation = default;
+        }
+        if (line.Hit == float.MaxValue) return posed;
         float ahead = line.Hit - along;
-        if (ahead > lambda) return;
+        if (ahead > lambda) return posed;
         proxy = line.Proxy;
         pointB = line.Point;
         normal = line.Normal;
         lambda = ahead;
+        return posed;
+    }
+
+    /// <summary>The long sweep a kept line starts with, from the body's shape at <paramref name="from"/>.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void SweepLine(PhysicsBody body, PhysicsShape shape, Vector3 from, Quaternion bodyRotation, in JVector direction, float distance,
+        ref StaticLine line, out JVector center, out JQuaternion orientation)
+    {
+        ShapePose(shape, from, bodyRotation, out center, out orientation);
+        float reach = MathF.Max(LineMinReach, distance * LineStepsAhead);
+        _sweepStaticOnly = _sweepFromNear = true;
+        bool hit = SweepTree(body.JitterBody, false, shape.Primitive!, orientation, center, direction, reach,
+            out var p, out var b, out var n, out float l);
+        _sweepStaticOnly = _sweepFromNear = false;
+        line = new StaticLine
+        {
+            Valid = true, Version = _staticVersion, Origin = from, Direction = direction.ToNumerics(), Orientation = bodyRotation,
+            Reach = reach, Hit = hit ? l : float.MaxValue, Proxy = p, Point = b, Normal = n,
+        };
     }
 
     /// <summary>

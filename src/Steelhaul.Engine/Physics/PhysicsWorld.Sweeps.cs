@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -41,14 +42,22 @@ public sealed partial class PhysicsWorld
         float distance = delta.Length();
         if (distance < 1e-6f) return to;
         var direction = delta / distance;
+        bool kinematic = body.IsKinematic;
+        if (!kinematic && !FullSweeps && _moversGathered && body.OnlySolid is { } only)
+            return SweepAlongLine(body, only, from, to, delta, distance, dt);
+        return SweepShapes(body, from, to, delta, distance, dt);
+    }
+
+    /// <summary>Every solid shape of the body swept in turn; the nearest strike wins.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)] // its many locals would weigh on the common path's every call
+    private Vector3 SweepShapes(PhysicsBody body, Vector3 from, Vector3 to, Vector3 delta, float distance, float dt)
+    {
+        bool kinematic = body.IsKinematic;
+        var direction = delta / distance;
         var rb = body.JitterBody!;
         var bodyRotation = rb.Orientation.ToNumerics();
         var jDirection = direction.ToJ();
-        bool kinematic = body.IsKinematic;
         var attached = body.Attached!;
-        // The scenery's answer along a straight flight is kept for a body with one solid shape (a shot); others look each step.
-        bool keepLine = !kinematic && !FullSweeps && _moversGathered && SolidShapes(attached) == 1;
-
         float best = float.MaxValue;
         PhysicsShape? mover = null;
         IDynamicTreeProxy? struck = null;
@@ -57,8 +66,7 @@ public sealed partial class PhysicsWorld
         {
             var s = attached[i];
             if (s.IsTrigger || s.Primitive is not { } primitive) continue;
-            var center = (from + Vector3.Transform(s.LocalOffset, bodyRotation)).ToJ();
-            var orientation = (bodyRotation * s.LocalRotation).ToJ();
+            ShapePose(s, from, bodyRotation, out var center, out var orientation);
             IDynamicTreeProxy? proxy = null;
             JVector pointB = default, n = default;
             float lambda = distance;
@@ -67,9 +75,7 @@ public sealed partial class PhysicsWorld
             else
             {
                 // Scenery first (a kinematic body never strikes it), then the few bodies that move, no further than that.
-                if (keepLine) StaticAlongLine(body, from, to, bodyRotation, primitive, orientation, center, jDirection, distance,
-                    ref proxy, ref pointB, ref n, ref lambda);
-                else if (!kinematic) StaticOnly(rb, primitive, orientation, center, jDirection, distance, ref proxy, ref pointB, ref n, ref lambda);
+                if (!kinematic) StaticOnly(rb, primitive, orientation, center, jDirection, distance, ref proxy, ref pointB, ref n, ref lambda);
                 SweepMovers(rb, kinematic, primitive, orientation, center, jDirection, ref proxy, ref pointB, ref n, ref lambda);
             }
             if (proxy is not null && lambda < best)
@@ -81,7 +87,48 @@ public sealed partial class PhysicsWorld
                 normal = n;
             }
         }
+        return Struck(body, mover, struck, point, normal, from, to, delta, distance, best, dt);
+    }
+
+    /// <summary>
+    /// A dynamic body's one solid shape: the scenery read off its kept line (see <see cref="StaticAlongLine"/>), then
+    /// the bodies near its path. The shape's own pose is only worked out when a sweep needs it.
+    /// </summary>
+    private Vector3 SweepAlongLine(PhysicsBody body, PhysicsShape shape, Vector3 from, Vector3 to, Vector3 delta, float distance, float dt)
+    {
+        var rb = body.JitterBody!;
+        var rotation = rb.Orientation.ToNumerics();
+        var direction = (delta / distance).ToJ();
+        IDynamicTreeProxy? struck = null;
+        JVector point = default, normal = default;
+        float lambda = distance;
+        bool posed = StaticAlongLine(body, shape, from, to, rotation, direction, distance, out var center, out var orientation,
+            ref struck, ref point, ref normal, ref lambda);
+        var reach = new JVector(body.ShapesReach);
+        if (FindMovers(rb, false, from.ToJ(), reach, direction, lambda))
+        {
+            if (!posed) ShapePose(shape, from, rotation, out center, out orientation);
+            SweepCandidates(shape.Primitive!, orientation, center, direction, ref struck, ref point, ref normal, ref lambda);
+        }
+        return Struck(body, shape, struck, point, normal, from, to, delta, distance, lambda, dt);
+    }
+
+    /// <summary>Where a body's shape is, and how it is turned, with the body at <paramref name="position"/>.</summary>
+    private static void ShapePose(PhysicsShape s, Vector3 position, Quaternion bodyRotation, out JVector center, out JQuaternion orientation)
+    {
+        center = (position + Vector3.Transform(s.LocalOffset, bodyRotation)).ToJ();
+        orientation = (bodyRotation * s.LocalRotation).ToJ();
+    }
+
+    /// <summary>
+    /// The end of a placement sweep: a collision start for what was struck, and where the body ends up (a dynamic body
+    /// just short of it, a kinematic one where it was sent).
+    /// </summary>
+    private Vector3 Struck(PhysicsBody body, PhysicsShape? mover, IDynamicTreeProxy? struck, in JVector point, in JVector normal,
+        Vector3 from, Vector3 to, Vector3 delta, float distance, float lambda, float dt)
+    {
         if (struck is not RigidBodyShape hitShape || !_shapesById.TryGetValue(hitShape.ShapeId, out var other)) return to;
+        var direction = delta / distance;
 
         // Jitter's sweep normal points from the mover toward what it struck; reports want it toward the receiver.
         var toMover = -normal.ToNumerics();
@@ -90,16 +137,8 @@ public sealed partial class PhysicsWorld
         AddPending(new PendingContact(body.Owner, other.ReportObject, mover!, other, point.ToNumerics(),
             Vector3.Normalize(toMover), delta / dt, otherVelocity, fromSweep: true));
 
-        if (kinematic) return to;
-        return from + direction * MathF.Max(0f, best - PlacementSkin);
-    }
-
-    private static int SolidShapes(List<PhysicsShape> attached)
-    {
-        int n = 0;
-        for (int i = 0; i < attached.Count; i++)
-            if (!attached[i].IsTrigger && attached[i].Primitive is not null) n++;
-        return n;
+        if (body.IsKinematic) return to;
+        return from + direction * MathF.Max(0f, lambda - PlacementSkin);
     }
 
     /// <summary>The first scenery shape struck within <paramref name="lambda"/>, through Jitter's tree; bodies are passed over.</summary>
