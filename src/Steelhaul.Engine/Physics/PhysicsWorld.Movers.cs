@@ -43,10 +43,12 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Before the bodies are synced: a box round every body's solid shapes, from its position and the reach of its
     /// shapes, so a placement sweep looks through the few near its path instead of walking a tree of thousands of
-    /// scenery shapes for them.
+    /// scenery shapes for them. Only while there are many dynamic bodies to look through: a fight's shots.
     /// </summary>
     private void GatherMovers()
     {
+        // With few dynamic bodies (no fight going on) the tree serves, and a kinematic body looks at those few first.
+        if (_bodies.Count - _kinematicBodies <= DynamicBodiesToScan) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _moverCount = 0;
         _linkCount = 0;

@@ -71,7 +71,10 @@ public sealed partial class PhysicsWorld
             JVector pointB = default, n = default;
             float lambda = distance;
             if (FullSweeps || !_moversGathered)
+            {
+                if (kinematic && !DynamicBodyInReach(body, primitive, orientation, center, jDirection, distance)) continue;
                 SweepTree(rb, kinematic, primitive, orientation, center, jDirection, distance, out proxy, out pointB, out n, out lambda);
+            }
             else
             {
                 // Scenery first (a kinematic body never strikes it), then the few bodies that move, no further than that.
@@ -140,6 +143,39 @@ public sealed partial class PhysicsWorld
         if (body.IsKinematic) return to;
         return from + direction * MathF.Max(0f, lambda - PlacementSkin);
     }
+
+    /// <summary>At most this many dynamic bodies are looked through before a kinematic sweep; with more, the tree is quicker.</summary>
+    private const int DynamicBodiesToScan = 16;
+
+    /// <summary>
+    /// Whether any dynamic body's shape lies where the tree's sweep would test it (the same box test on the same
+    /// boxes, a little wider). A kinematic body strikes only dynamic ones, and while none is near, as for a soldier
+    /// moved the width of a rounding error, the search through every scenery box finds nothing and can be left out.
+    /// </summary>
+    private bool DynamicBodyInReach(PhysicsBody mover, RigidBodyShape primitive, in JQuaternion orientation, in JVector center,
+        in JVector direction, float distance)
+    {
+        if (_bodies.Count - _kinematicBodies > DynamicBodiesToScan) return true;
+        ShapeHelper.CalculateBoundingBox(primitive, orientation, center, out JBoundingBox box);
+        var extents = (box.Max - box.Min) * 0.5f + new JVector(ReachMargin);
+        var nodes = Jitter.DynamicTree.Nodes;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var other = _bodies[i];
+            if (other == mover || other.IsKinematic) continue;
+            var attached = other.Attached!;
+            for (int k = 0; k < attached.Count; k++)
+            {
+                if (attached[k].Placed is not IDynamicTreeProxy placed || placed.NodePtr < 0) continue;
+                var target = nodes[placed.NodePtr].ExpandedBox.AsJBoundingBox();
+                var reach = new JBoundingBox(target.Min - extents, target.Max + extents);
+                if (reach.RayIntersect(center, direction, out float enter) && enter <= distance + ReachMargin) return true;
+            }
+        }
+        return false;
+    }
+
+    private const float ReachMargin = 0.01f;
 
     /// <summary>The first scenery shape struck within <paramref name="lambda"/>, through Jitter's tree; bodies are passed over.</summary>
     private void StaticOnly(RigidBody self, RigidBodyShape primitive, in JQuaternion orientation, in JVector center, in JVector direction,

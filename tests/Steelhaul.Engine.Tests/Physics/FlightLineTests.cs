@@ -116,6 +116,10 @@ public class FlightLineTests
         if (flight.Contains("body"))
             Thing(Ball(world, new Vector3(0, 1, 12), 0.3f, b => b.IsKinematic = true, "blocker"));
 
+        // Dynamic bodies enough for a fight (its hail of shots), far off: with only a few, every sweep walks the tree.
+        for (int i = 0; i < 20; i++)
+            Ball(world, new Vector3(60 + i * 3, 1, 60), 0.2f, b => b.UseGravity = false, "bystander");
+
         // The shot that must strike the named thing, then a fan of others across the same scenery.
         range.Shots.Add((Ball(world, new Vector3(0, 1, -10), 0.05f, b => b.UseGravity = false, "shot"), Vector3.UnitZ));
         for (int i = 1; i < 5; i++)
