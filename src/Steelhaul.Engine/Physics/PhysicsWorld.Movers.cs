@@ -236,12 +236,8 @@ public sealed partial class PhysicsWorld
             {
                 var s = attached[i];
                 if (s.IsTrigger || s.Placed is not { } shape) continue;
-                if (!shape.Sweep(primitive, orientation, position, direction, out _, out var b, out var n, out float l)) continue;
-                if (l > lambda || !(l > 0f)) continue; // already overlapping at the start: the solver's business
-                proxy = shape;
-                pointB = b;
-                normal = n;
-                lambda = l;
+                if (shape.Sweep(primitive, orientation, position, direction, out _, out var b, out var n, out float l))
+                    TakeNearer(shape, b, n, l, ref proxy, ref pointB, ref normal, ref lambda);
             }
         }
     }

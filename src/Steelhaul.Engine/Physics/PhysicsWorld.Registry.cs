@@ -208,7 +208,7 @@ public sealed partial class PhysicsWorld
         rb.Position = obj.TransformPoint(shape.Center).ToJ();
         rb.Orientation = obj.Rotation.ToJ();
         shape.StaticBody = rb;
-        StaticShapesChanged();
+        if (!shape.IsTrigger) StaticShapesChanged();
         shape.Primitive = primitive;
         shape.Placed = null;
         Register(shape, primitive.ShapeId, tracked: true);
@@ -246,12 +246,13 @@ public sealed partial class PhysicsWorld
     {
         var js = shape.JitterShape;
         if (js is null) return;
+        bool wasSolid = !shape.InTriggerList;
         Forget(shape);
         if (shape.StaticBody is { } staticBody)
         {
             Jitter.Remove(staticBody);
             shape.StaticBody = null;
-            StaticShapesChanged();
+            if (wasSolid) StaticShapesChanged();
         }
         else if (shape.Host is { } host)
         {
@@ -282,7 +283,7 @@ public sealed partial class PhysicsWorld
             staticBody.Orientation = obj.Rotation.ToJ();
             Jitter.DynamicTree.Update(primitive);
             MarkChain(shape, null);
-            StaticShapesChanged();
+            if (!shape.IsTrigger || !shape.InTriggerList) StaticShapesChanged(); // solid now or until now
         }
         else if (shape.Host is { } host && shape.Placed is { } placed)
         {

@@ -39,7 +39,14 @@ public sealed partial class PhysicsWorld
     /// <summary>How far a step's ends may lie off the kept line (float rounding in the step's own sums) for it to count as on it.</summary>
     private const float LineTolerance = 1e-3f;
 
-    internal void StaticShapesChanged() => _staticVersion++;
+    private long _staticChangedAt = long.MinValue / 2;
+
+    /// <summary>A solid scenery shape came, went, changed or moved (triggers are never struck, so theirs do not count).</summary>
+    private void StaticShapesChanged()
+    {
+        _staticVersion++;
+        _staticChangedAt = _stepIndex;
+    }
 
     // The kept lines live side by side, not on their bodies: the few dozen read every step stay in the cache.
     private StaticLine[] _lines = new StaticLine[64];
@@ -113,10 +120,7 @@ public sealed partial class PhysicsWorld
     {
         ShapePose(shape, from, bodyRotation, out center, out orientation);
         float reach = MathF.Max(LineMinReach, distance * LineStepsAhead);
-        _sweepStaticOnly = _sweepFromNear = true;
-        bool hit = SweepTree(body.JitterBody, false, shape.Primitive!, orientation, center, direction, reach,
-            out var p, out var b, out var n, out float l);
-        _sweepStaticOnly = _sweepFromNear = false;
+        bool hit = SweepScenery(shape.Primitive!, orientation, center, direction, reach, out var p, out var b, out var n, out float l);
         line = new StaticLine
         {
             Valid = true, Version = _staticVersion, Origin = from, Direction = direction.ToNumerics(), Orientation = bodyRotation,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Tests.Support;
 using static Steelhaul.Engine.Tests.Physics.PhysicsRig;
@@ -31,6 +32,7 @@ public class FlightLineTests
         { "the wall in the way moved aside after the shot set out", "backstop" },
         { "the wall in the way taken away after the shot set out, another just behind it", "wall behind" },
         { "a wall moved into the line after the shot set out", "wall" },
+        { "a trigger across the line made solid after the shot set out", "screen" },
         { "the shot turned toward a side wall", "side wall" },
         { "the shot stopped short by a body that then leaves, and going on", "backstop" },
         { "a kinematic panel walked across the line", "panel" },
@@ -67,7 +69,8 @@ public class FlightLineTests
         var logs = range.Shots.Select(s => Log(s.Shot)).ToList();
         var strikes = new List<Strike>();
         var halted = new bool[logs.Count];
-        Steps(world, 1);
+        // Scenery left still a while first, as a stage's is when the fight starts: a flight after a change sweeps Jitter's tree.
+        Steps(world, 60);
 
         for (int step = 1; step <= StepsFlown; step++)
         {
@@ -109,6 +112,8 @@ public class FlightLineTests
         }
         if (flight.Contains("moved into"))
             Thing(StaticBox(world, "wall", new Vector3(-12, 1, 20), new Vector3(6, 4, 0.05f)));
+        if (flight.Contains("trigger"))
+            Thing(StaticBox(world, "screen", new Vector3(0, 1, 16), new Vector3(6, 4, 0.05f), trigger: true));
         if (flight.Contains("panel"))
             Thing(Box(world, new Vector3(-40, 1, 14), new Vector3(2, 3, 0.05f), b => b.IsKinematic = true, "panel"));
         if (flight.Contains("ball"))
@@ -139,6 +144,7 @@ public class FlightLineTests
         if (flight.Contains("moved aside") && step == 3) things["wall"].Position += new Vector3(12, 0, 0);
         if (flight.Contains("moved into") && step == 3) things["wall"].Position += new Vector3(12, 0, 0);
         if (flight.Contains("taken away") && step == 3) world.Runtime.Destroy(things["wall"]);
+        if (flight.Contains("made solid") && step == 3) things["screen"].GetComponent<PhysicsShape>()!.IsTrigger = false;
         if (flight.Contains("turned") && step == 4)
             range.Shots[0] = (range.Shots[0].Shot, Vector3.Normalize(new Vector3(1, 0, 1)));
         if (flight.Contains("body") && step == 10) things["blocker"].Position += new Vector3(0, 10, 0);

@@ -1,0 +1,184 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Steelhaul.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A node of the scenery's own box tree: a shape's box at a leaf (<see cref="Leaf"/> ≥ 0), else two children.</summary>
+    private struct SceneryNode
+    {
+        public JVector Min, Max;
+        public int Right; // the left child follows its parent
+        public int Leaf;
+    }
+
+    // The scenery's solid shapes in a box tree of their own, laid out in one array in walking order: a long line's
+    // sweep walks it instead of Jitter's tree, whose nodes (scenery and bodies mixed) lie scattered through a larger
+    // array. Made again on first use after any scenery shape changed.
+    private SceneryNode[] _sceneryNodes = Array.Empty<SceneryNode>();
+    private RigidBodyShape[] _sceneryShapes = Array.Empty<RigidBodyShape>();
+    private int _sceneryVersion = -1;
+    private float[] _sceneryKeys = Array.Empty<float>(); // the centres along the axis a node is split on, sorted with the shapes
+    private int[] _sceneryStack = new int[128];
+    private float[] _sceneryEnter = new float[128];
+
+    /// <summary>The scenery's tree is only made once no scenery shape has changed for this many steps.</summary>
+    private const int SceneryStillSteps = 50;
+
+    private void EnsureSceneryTree()
+    {
+        if (_sceneryVersion == _staticVersion) return;
+        _sceneryVersion = _staticVersion;
+        var shapes = new List<RigidBodyShape>();
+        foreach (var s in _shapesById.Values)
+            if (s.StaticBody is not null && !s.IsTrigger && s.Primitive is { } primitive) shapes.Add(primitive);
+        _sceneryShapes = shapes.ToArray();
+        var boxes = new JBoundingBox[_sceneryShapes.Length];
+        var margin = new JVector(CandidateMargin);
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            var rb = _sceneryShapes[i].RigidBody;
+            ShapeHelper.CalculateBoundingBox(_sceneryShapes[i], rb.Orientation, rb.Position, out var box);
+            boxes[i] = new JBoundingBox(box.Min - margin, box.Max + margin);
+        }
+        _sceneryKeys = new float[boxes.Length];
+        var order = new int[boxes.Length];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        _sceneryNodes = new SceneryNode[Math.Max(1, 2 * boxes.Length - 1)];
+        int count = 0;
+        if (boxes.Length > 0) Build(order, 0, order.Length, boxes, ref count);
+    }
+
+    /// <summary>Splits the shapes at the middle of their centres along the widest spread; returns the node made.</summary>
+    private int Build(int[] order, int from, int to, JBoundingBox[] boxes, ref int count)
+    {
+        int node = count++;
+        var min = boxes[order[from]].Min;
+        var max = boxes[order[from]].Max;
+        for (int i = from + 1; i < to; i++)
+        {
+            min = JVector.Min(min, boxes[order[i]].Min);
+            max = JVector.Max(max, boxes[order[i]].Max);
+        }
+        _sceneryNodes[node] = new SceneryNode { Min = min, Max = max, Leaf = to - from == 1 ? order[from] : -1 };
+        if (to - from == 1) return node;
+
+        var lo = Centre(boxes[order[from]]);
+        var hi = lo;
+        for (int i = from + 1; i < to; i++)
+        {
+            lo = JVector.Min(lo, Centre(boxes[order[i]]));
+            hi = JVector.Max(hi, Centre(boxes[order[i]]));
+        }
+        var spread = hi - lo;
+        int axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+        var keys = _sceneryKeys;
+        for (int i = from; i < to; i++) keys[i] = Along(Centre(boxes[order[i]]), axis);
+        Array.Sort(keys, order, from, to - from);
+        int middle = (from + to) / 2;
+        Build(order, from, middle, boxes, ref count);
+        _sceneryNodes[node].Right = Build(order, middle, to, boxes, ref count);
+        return node;
+    }
+
+    private static JVector Centre(in JBoundingBox box) => (box.Min + box.Max) * 0.5f;
+
+    private static float Along(in JVector v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    /// <summary>
+    /// The first scenery shape a long line's sweep strikes within <paramref name="maxLambda"/>: the tree walk's rules
+    /// (nearer child first, the same box test, the exact sweep of each shape reached, one already touched at the start
+    /// passed over) on the scenery's own tree.
+    /// </summary>
+    private bool SweepScenery(RigidBodyShape primitive, in JQuaternion orientation, in JVector position, in JVector direction,
+        float maxLambda, out IDynamicTreeProxy? proxy, out JVector pointB, out JVector normal, out float lambda)
+    {
+        if (_stepIndex - _staticChangedAt < SceneryStillSteps)
+        {
+            // Scenery that keeps changing would have the tree made again and again: Jitter's own serves meanwhile.
+            _sweepStaticOnly = true;
+            bool hit = SweepTree(null, false, primitive, orientation, position, direction, maxLambda, out proxy, out pointB, out normal, out lambda);
+            _sweepStaticOnly = false;
+            return hit;
+        }
+        EnsureSceneryTree();
+        proxy = null;
+        pointB = normal = default;
+        lambda = maxLambda;
+        if (_sceneryShapes.Length == 0) return false;
+        ShapeHelper.CalculateBoundingBox(primitive, orientation, position, out JBoundingBox box);
+        var extents = (box.Max - box.Min) * 0.5f;
+        var center = (box.Max + box.Min) * 0.5f;
+        var nodes = _sceneryNodes;
+        int count = 0;
+        if (!Reaches(nodes[0].Min, nodes[0].Max, extents, center, direction, out float rootEnter) || rootEnter > lambda) return false;
+        Push(0, rootEnter, ref count);
+        while (count > 0)
+        {
+            count--;
+            float enter = _sceneryEnter[count];
+            if (enter > lambda) continue;
+            ref readonly var node = ref nodes[_sceneryStack[count]];
+            if (node.Leaf >= 0)
+            {
+                var shape = _sceneryShapes[node.Leaf];
+                if (LeafSweep(shape, primitive, orientation, position, direction, enter, out var b, out var n, out float l))
+                    TakeNearer(shape, b, n, l, ref proxy, ref pointB, ref normal, ref lambda);
+                continue;
+            }
+            int left = _sceneryStack[count] + 1, right = node.Right;
+            bool leftHit = Reaches(nodes[left].Min, nodes[left].Max, extents, center, direction, out float leftEnter) && !(leftEnter > lambda);
+            bool rightHit = Reaches(nodes[right].Min, nodes[right].Max, extents, center, direction, out float rightEnter) && !(rightEnter > lambda);
+            // The nearer child is walked first.
+            if (leftHit && rightHit && leftEnter < rightEnter)
+            {
+                Push(right, rightEnter, ref count);
+                Push(left, leftEnter, ref count);
+            }
+            else
+            {
+                if (leftHit) Push(left, leftEnter, ref count);
+                if (rightHit) Push(right, rightEnter, ref count);
+            }
+        }
+        return proxy is not null;
+    }
+
+    private void Push(int node, float enter, ref int count)
+    {
+        if (count == _sceneryStack.Length)
+        {
+            Array.Resize(ref _sceneryStack, count * 2);
+            Array.Resize(ref _sceneryEnter, count * 2);
+        }
+        _sceneryStack[count] = node;
+        _sceneryEnter[count++] = enter;
+    }
+
+    private const float NearStart = 0.25f;
+
+    /// <summary>
+    /// The exact sweep against one scenery shape, whose box the moving box enters at <paramref name="enter"/>: started
+    /// <see cref="NearStart"/> short of that, not from the line's far start (Jitter's sweep takes longer, and places
+    /// the contact less closely, the further off it starts).
+    /// </summary>
+    private static bool LeafSweep(ISweepTestable testable, RigidBodyShape primitive, in JQuaternion orientation, in JVector position,
+        in JVector direction, float enter, out JVector pointB, out JVector normal, out float lambda)
+    {
+        if (enter > NearStart)
+        {
+            float near = enter - NearStart;
+            var closer = position + direction * near;
+            // Outside the leaf's box there it cannot be touching the shape; should rounding say otherwise, the far start decides.
+            if (!testable.Sweep(primitive, orientation, closer, direction, out _, out pointB, out normal, out lambda)) return false;
+            if (lambda > 0f)
+            {
+                lambda += near;
+                return true;
+            }
+        }
+        return testable.Sweep(primitive, orientation, position, direction, out _, out pointB, out normal, out lambda);
+    }
+}
