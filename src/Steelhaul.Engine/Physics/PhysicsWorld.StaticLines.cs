@@ -28,7 +28,7 @@ internal struct StaticLine
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Bumped whenever a scenery shape is added, removed, reshaped or moved: every kept line is then swept again.</summary>
+    /// <summary>Bumped whenever a solid scenery shape is added, removed, reshaped or moved: every kept line is then swept again.</summary>
     private int _staticVersion;
 
     /// <summary>A line is swept at least this far ahead, or this many of the body's steps.</summary>
