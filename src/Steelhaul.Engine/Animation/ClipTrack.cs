@@ -77,15 +77,8 @@ public sealed class ClipTrack
         foreach (var k in copy)
             if (!(k.Time >= 0f && k.Time <= 1f))
                 throw new ArgumentOutOfRangeException(nameof(keys), $"Track '{Path}' has a key at {k.Time}; keys sit on normalised time 0..1.");
-        // Stable, so two keys at one time keep their order (a deliberate step). An insertion sort: tracks have a
-        // handful of keys, and LINQ's sort over these structs was compiled afresh at every launch.
-        for (int i = 1; i < copy.Length; i++)
-        {
-            var key = copy[i];
-            int j = i - 1;
-            for (; j >= 0 && copy[j].Time > key.Time; j--) copy[j + 1] = copy[j];
-            copy[j + 1] = key;
-        }
+        // Stable, so two keys at one time keep their order (a deliberate step).
+        StableOrder.Sort(copy, static k => k.Time);
         return copy;
     }
 }
