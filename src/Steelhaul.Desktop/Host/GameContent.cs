@@ -15,7 +15,7 @@ namespace Steelhaul.Desktop.Host;
 public sealed record GameContent(Action<SceneManager> AddScenes, string FirstScene, Action? WarmUp = null)
 {
     public static GameContent Game { get; } = new(GameScenes.AddTo, GameScenes.First,
-        static () => Parallel.Invoke(CodeWarmUp.PrepareEngine, () => MissionSounds.All(), SkinSet.WarmUp, EnemySkins.WarmUp, StageLibrary.WarmUp));
+        static () => Parallel.Invoke(() => CodeWarmUp.PrepareRuntime(GameScenes.AddTo), CodeWarmUp.PrepareEngine, () => MissionSounds.All(), SkinSet.WarmUp, EnemySkins.WarmUp, StageLibrary.WarmUp));
 
     private int _warming;
 

@@ -5,6 +5,7 @@ using System.Runtime.CompilerServices;
 using Steelhaul.Engine.Animation;
 using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Rendering;
+using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Storage;
 using Steelhaul.Engine.UI;
 
@@ -26,6 +27,17 @@ public static class CodeWarmUp
         "FindValue", "Resize", "TryGetValue", "ContainsKey", "AddIfNotPresent", "Push", "Pop", "Peek", "TryPop",
         "TryAdd", "IndexOf", "Sort",
     ];
+
+    /// <summary>
+    /// Makes a throwaway runtime with its physics world and <paramref name="addScenes"/>'s build list, so the types and
+    /// code the launch's own runtimes need (the command line's check of the scene name makes one) are loaded already.
+    /// </summary>
+    public static void PrepareRuntime(Action<SceneManager>? addScenes = null)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Log = new Log(), Seed = 0 });
+        _ = runtime.Physics.JitterWorld;
+        addScenes?.Invoke(runtime.Scenes);
+    }
 
     /// <summary>The engine's own: geometry, animation, the store's cache, the runtime's queues, UI and physics lists.</summary>
     public static void PrepareEngine() => Prepare(EngineTypes());

@@ -13,4 +13,19 @@ public class CodeWarmUpTests
         Assert.DoesNotContain(types, t => t.GenericTypeArguments.Contains(typeof(object)));
         CodeWarmUp.Prepare(types);
     }
+
+    [Fact]
+    public void The_throwaway_runtime_takes_the_build_list_and_leaves_this_threads_game_as_it_was()
+    {
+        var world = Support.TestWorld.Create(scene => scene.CreateObject("Kept"));
+        var scene = world.Scene;
+        int scenes = -1;
+
+        CodeWarmUp.PrepareRuntime(s => { s.Add(new Engine.Scenes.SceneDefinition("Probe", _ => { })); scenes = s.BuildList.Count; });
+
+        Assert.Equal(1, scenes);
+        world.Frames(2);
+        Assert.Same(scene, world.Scene);
+        Assert.Equal(2, world.Runtime.Time.FrameCount);
+    }
 }
