@@ -1,4 +1,3 @@
-using Steelhaul.Engine.Platform;
 using Steelhaul.Engine.Scenes;
 using Steelhaul.Game;
 using Steelhaul.Game.Content.Districts;
@@ -15,7 +14,7 @@ namespace Steelhaul.Desktop.Host;
 public sealed record GameContent(Action<SceneManager> AddScenes, string FirstScene, Action? WarmUp = null)
 {
     public static GameContent Game { get; } = new(GameScenes.AddTo, GameScenes.First,
-        static () => Parallel.Invoke(() => CodeWarmUp.PrepareRuntime(GameScenes.AddTo), CodeWarmUp.PrepareEngine, () => MissionSounds.All(), SkinSet.WarmUp, EnemySkins.WarmUp, StageLibrary.WarmUp));
+        static () => Parallel.Invoke(() => MissionSounds.All(), SkinSet.WarmUp, EnemySkins.WarmUp, StageLibrary.WarmUp));
 
     private int _warming;
 
