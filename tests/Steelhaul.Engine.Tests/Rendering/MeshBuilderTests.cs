@@ -120,7 +120,7 @@ public class MeshBuilderTests
     }
 
     [Fact]
-    public void Parts_and_hand_made_vertices_keep_their_order_whether_the_mesh_is_made_now_or_on_a_worker()
+    public async Task Parts_and_hand_made_vertices_keep_their_order_whether_the_mesh_is_made_now_or_on_a_worker()
     {
         static MeshBuilder Fill(MeshBuilder b)
         {
@@ -133,9 +133,9 @@ public class MeshBuilderTests
             return b;
         }
         var now = Fill(new MeshBuilder()).Build("Now");
-        var returned = new TaskCompletionSource<MeshBuilder>();
+        var returned = new TaskCompletionSource<MeshBuilder>(TaskCreationOptions.RunContinuationsAsynchronously);
         Fill(new MeshBuilder()).BuildLater("First", returned.SetResult);
-        var reused = returned.Task.Result; // back once its mesh is made, emptied
+        var reused = await returned.Task; // back once its mesh is made, emptied
         Assert.Equal(0, reused.VertexCount);
         var later = Fill(reused).BuildLater("Later");
 

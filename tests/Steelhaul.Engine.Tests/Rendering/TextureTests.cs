@@ -96,7 +96,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void A_painted_texture_reads_as_painted_from_every_thread_while_its_worker_paints()
+    public async Task A_painted_texture_reads_as_painted_from_every_thread_while_its_worker_paints()
     {
         using var painting = new ManualResetEventSlim();
         var t = Texture.Painted("p", 8, 8, p =>
@@ -111,9 +111,7 @@ public class TextureTests
         painting.Wait();
 
         var reads = Enumerable.Range(0, 4).Select(_ => Task.Run(() => (Corner: t.GetPixel(0, 0), Far: t.GetPixel(7, 7), t.Version))).ToArray();
-        Task.WaitAll(reads);
-
-        foreach (var read in reads.Select(r => r.Result))
+        foreach (var read in await Task.WhenAll(reads))
         {
             Same(Black, read.Corner);
             Same(White, read.Far);
