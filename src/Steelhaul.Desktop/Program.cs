@@ -8,6 +8,8 @@ Steelhaul.Desktop.Host.FrameRecorder.MainEntered = System.Diagnostics.Stopwatch.
 // Ctrl+C or a polite kill ends the run like a quit, so the dump and the figures are still written; a second one ends it at once.
 // SQLite's loading overlaps the command line's parsing; the game and the store commands open the store next.
 _ = Task.Run(Steelhaul.Engine.Storage.SettingsStore.WarmUp);
+// The game's shared assets are made meanwhile too; the store's own commands have no use for them.
+if (args is not ["store", ..]) Steelhaul.Desktop.Host.GameContent.Game.StartWarmUp();
 using var stop = new CancellationTokenSource();
 void Stop(PosixSignalContext context)
 {

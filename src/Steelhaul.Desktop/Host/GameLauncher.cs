@@ -14,7 +14,7 @@ public static class GameLauncher
     public static int Launch(HostOptions options, GameContent content, InputScript script,
         TextWriter stdout, TextWriter stderr, CancellationToken stop)
     {
-        if (content.WarmUp is { } warmUp) _ = Task.Run(warmUp);
+        content.StartWarmUp();
         if (!DataDirectoryLock.TryAcquire(options.DataDirectory, out var held, out string refusal))
         {
             stderr.WriteLine("steelhaul: " + MessageText.OneLine(refusal));

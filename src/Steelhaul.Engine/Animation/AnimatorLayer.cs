@@ -40,7 +40,9 @@ public sealed class AnimatorLayer
     public AnimatorState AddBlend(string name, string parameter, params (float Threshold, AnimationClip Clip)[] children)
     {
         var p = _controller.Require(parameter, AnimatorParameterKind.Float);
-        var tree = new BlendTree1D(p, children.Select(c => new BlendChild(c.Threshold, c.Clip)).ToArray());
+        var blended = new BlendChild[children.Length];
+        for (int i = 0; i < children.Length; i++) blended[i] = new BlendChild(children[i].Threshold, children[i].Clip);
+        var tree = new BlendTree1D(p, blended);
         return Add(name, null, tree);
     }
 

@@ -12,7 +12,8 @@ public sealed class BlendTree1D
     {
         if (children.Length == 0) throw new ArgumentException("A blend tree needs at least one clip.", nameof(children));
         Parameter = parameter;
-        _children = children.OrderBy(c => c.Threshold).ToArray();
+        _children = (BlendChild[])children.Clone();
+        StableOrder.Sort(_children, static c => c.Threshold);
     }
 
     public AnimatorParameter Parameter { get; }

@@ -78,6 +78,7 @@ public sealed class ClipTrack
             if (!(k.Time >= 0f && k.Time <= 1f))
                 throw new ArgumentOutOfRangeException(nameof(keys), $"Track '{Path}' has a key at {k.Time}; keys sit on normalised time 0..1.");
         // Stable, so two keys at one time keep their order (a deliberate step).
-        return copy.OrderBy(k => k.Time).ToArray();
+        StableOrder.Sort(copy, static k => k.Time);
+        return copy;
     }
 }

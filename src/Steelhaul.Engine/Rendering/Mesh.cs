@@ -17,33 +17,117 @@ public sealed partial class Mesh
     public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices, Vector4[]? colors = null)
     {
         Name = name;
-        Positions = null!;
-        Normals = null!;
-        UVs = null!;
-        Indices = null!;
+        _positions = null!;
+        _normals = null!;
+        _uvs = null!;
+        _indices = null!;
         SetData(positions, normals, uvs, indices, colors);
-        Version = 0;
+        _version = 0;
+    }
+
+    private Mesh(string name, Func<Mesh> make)
+    {
+        Name = name;
+        _positions = [];
+        _normals = [];
+        _uvs = [];
+        _indices = [];
+        _pending = make;
+        _gate = new object();
+    }
+
+    /// <summary>
+    /// A mesh whose data <paramref name="make"/> puts together on a worker, started now: a scene builds on while its
+    /// merged scenery is assembled, and a run that never draws seldom waits for it. Reading any of the data waits for
+    /// it, or makes it here if no worker has begun; either way the mesh reads as <paramref name="make"/>'s, at version 0.
+    /// </summary>
+    public static Mesh Later(string name, Func<Mesh> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        var mesh = new Mesh(name, make);
+        ThreadPool.UnsafeQueueUserWorkItem(static m => m.MakePending(), mesh, preferLocal: false);
+        return mesh;
+    }
+
+    private volatile Func<Mesh>? _pending;
+    private readonly object? _gate;
+    private Exception? _makeFailed;
+    private Vector3[] _positions;
+    private Vector3[] _normals;
+    private Vector2[] _uvs;
+    private Vector4[]? _colors;
+    private int[] _indices;
+    private Aabb _bounds;
+    private int _version;
+
+    private void Ready()
+    {
+        if (_pending is not null) MakePending();
+        if (_makeFailed is { } failed) throw new InvalidOperationException($"Mesh '{Name}' could not be made: {failed.Message}", failed);
+    }
+
+    private void MakePending()
+    {
+        lock (_gate!)
+        {
+            if (_pending is not { } make) return;
+            try
+            {
+                var made = make();
+                (_positions, _normals, _uvs, _colors, _indices, _bounds) = (made._positions, made._normals, made._uvs, made._colors, made._indices, made._bounds);
+            }
+            catch (Exception e)
+            {
+                // Thrown on a worker it would end the process; the next reader hears of it instead.
+                _makeFailed = e;
+            }
+            finally
+            {
+                _pending = null;
+            }
+        }
     }
 
     public string Name { get; }
 
-    public Vector3[] Positions { get; private set; }
+    public Vector3[] Positions
+    {
+        get { Ready(); return _positions; }
+    }
 
-    public Vector3[] Normals { get; private set; }
+    public Vector3[] Normals
+    {
+        get { Ready(); return _normals; }
+    }
 
-    public Vector2[] UVs { get; private set; }
+    public Vector2[] UVs
+    {
+        get { Ready(); return _uvs; }
+    }
 
     /// <summary>RGBA 0..1 a vertex, multiplied with the material colour; null when the mesh has none (white).</summary>
-    public Vector4[]? Colors { get; private set; }
+    public Vector4[]? Colors
+    {
+        get { Ready(); return _colors; }
+    }
 
     /// <summary>Three vertex indices a triangle, wound as the type summary says.</summary>
-    public int[] Indices { get; private set; }
+    public int[] Indices
+    {
+        get { Ready(); return _indices; }
+    }
 
     /// <summary>The box around every position, in the mesh's own space.</summary>
-    public Aabb Bounds { get; private set; }
+    public Aabb Bounds
+    {
+        get { Ready(); return _bounds; }
+    }
 
     /// <summary>Goes up on every change of the data.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get { Ready(); return _version; }
+    }
 
     public int VertexCount => Positions.Length;
 
@@ -66,11 +150,12 @@ public sealed partial class Mesh
             throw new ArgumentException($"Mesh '{Name}': {indices.Length} indices do not make whole triangles.");
         foreach (var i in indices)
             if ((uint)i >= (uint)n) throw new ArgumentException($"Mesh '{Name}': index {i} is outside its {n} vertices.");
-        Positions = positions;
-        Normals = normals;
-        UVs = uvs;
-        Indices = indices;
-        Colors = colors;
+        Ready();
+        _positions = positions;
+        _normals = normals;
+        _uvs = uvs;
+        _indices = indices;
+        _colors = colors;
         MarkChanged();
     }
 
@@ -79,8 +164,8 @@ public sealed partial class Mesh
     {
         var b = Aabb.Empty;
         foreach (var p in Positions) b = b.Encapsulate(p);
-        Bounds = b.IsEmpty ? default : b;
-        Version++;
+        _bounds = b.IsEmpty ? default : b;
+        _version++;
     }
 
     /// <summary>The indices as 16-bit values, for a host that needs them; only when <see cref="FitsShortIndices"/>.</summary>

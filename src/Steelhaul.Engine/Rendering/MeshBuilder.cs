@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Steelhaul.Engine.Rendering;
 
@@ -61,31 +62,61 @@ public sealed class MeshBuilder
     public MeshBuilder Add(Mesh part, Matrix4x4 transform, Vector4? color = null)
     {
         ArgumentNullException.ThrowIfNull(part);
-        int baseIndex = _positions.Count;
-        // Normals go through the inverse transpose, so stretched parts keep them perpendicular to the surface.
-        var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
-        var tint = color ?? Vector4.One;
-        var partColors = part.Colors;
-        if (color is not null || partColors is not null) _hasColors = true;
-        for (int i = 0; i < part.VertexCount; i++)
-        {
-            _positions.Add(Vector3.Transform(part.Positions[i], transform));
-            var n = Vector3.TransformNormal(part.Normals[i], normalMatrix);
-            float len = n.Length();
-            _normals.Add(len > 1e-12f ? n / len : part.Normals[i]);
-            _uvs.Add(part.UVs[i]);
-            _colors.Add((partColors is null ? Vector4.One : partColors[i]) * tint);
-        }
-        // A mirroring transform turns the triangles inside out; swapping two corners turns them back.
-        bool mirrored = Determinant3(transform) < 0;
-        var idx = part.Indices;
-        for (int t = 0; t < idx.Length; t += 3)
-        {
-            _indices.Add(baseIndex + idx[t]);
-            _indices.Add(baseIndex + (mirrored ? idx[t + 2] : idx[t + 1]));
-            _indices.Add(baseIndex + (mirrored ? idx[t + 1] : idx[t + 2]));
-        }
+        if (color is not null || part.Colors is not null) _hasColors = true;
+        // Only the room is taken now; the vertices are moved into it when the mesh is built (see BuildLater).
+        _parts.Add(new PlacedPart(part, transform, color, _positions.Count, _indices.Count));
+        int vertices = _positions.Count + part.VertexCount;
+        CollectionsMarshal.SetCount(_positions, vertices);
+        CollectionsMarshal.SetCount(_normals, vertices);
+        CollectionsMarshal.SetCount(_uvs, vertices);
+        CollectionsMarshal.SetCount(_colors, vertices);
+        CollectionsMarshal.SetCount(_indices, _indices.Count + part.Indices.Length);
         return this;
+    }
+
+    private readonly List<PlacedPart> _parts = new();
+
+    private readonly record struct PlacedPart(Mesh Part, Matrix4x4 Transform, Vector4? Color, int FirstVertex, int FirstIndex);
+
+    // Moves every part added since the last time into the room it took.
+    private void PlaceParts()
+    {
+        if (_parts.Count == 0) return;
+        var positions = CollectionsMarshal.AsSpan(_positions);
+        var normals = CollectionsMarshal.AsSpan(_normals);
+        var uvs = CollectionsMarshal.AsSpan(_uvs);
+        var colors = CollectionsMarshal.AsSpan(_colors);
+        var indices = CollectionsMarshal.AsSpan(_indices);
+        foreach (var (part, transform, color, firstVertex, firstIndex) in _parts)
+        {
+            // Normals go through the inverse transpose, so stretched parts keep them perpendicular to the surface.
+            var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
+            var tint = color ?? Vector4.One;
+            var partColors = part.Colors;
+            var partPositions = part.Positions;
+            var partNormals = part.Normals;
+            var partUvs = part.UVs;
+            for (int i = 0; i < partPositions.Length; i++)
+            {
+                int v = firstVertex + i;
+                positions[v] = Vector3.Transform(partPositions[i], transform);
+                var n = Vector3.TransformNormal(partNormals[i], normalMatrix);
+                float len = n.Length();
+                normals[v] = len > 1e-12f ? n / len : partNormals[i];
+                uvs[v] = partUvs[i];
+                colors[v] = (partColors is null ? Vector4.One : partColors[i]) * tint;
+            }
+            // A mirroring transform turns the triangles inside out; swapping two corners turns them back.
+            bool mirrored = Determinant3(transform) < 0;
+            var idx = part.Indices;
+            for (int t = 0; t < idx.Length; t += 3)
+            {
+                indices[firstIndex + t] = firstVertex + idx[t];
+                indices[firstIndex + t + 1] = firstVertex + (mirrored ? idx[t + 2] : idx[t + 1]);
+                indices[firstIndex + t + 2] = firstVertex + (mirrored ? idx[t + 1] : idx[t + 2]);
+            }
+        }
+        _parts.Clear();
     }
 
     /// <summary>Adds a part scaled, then turned, then moved.</summary>
@@ -97,13 +128,33 @@ public sealed class MeshBuilder
         Add(part, Matrix4x4.CreateTranslation(position), color);
 
     /// <summary>One mesh of everything added so far; the builder keeps its content.</summary>
-    public Mesh Build(string name) => new(
-        name,
-        _positions.ToArray(),
-        _normals.ToArray(),
-        _uvs.ToArray(),
-        _indices.ToArray(),
-        _hasColors ? _colors.ToArray() : null);
+    public Mesh Build(string name)
+    {
+        PlaceParts();
+        return new(
+            name,
+            _positions.ToArray(),
+            _normals.ToArray(),
+            _uvs.ToArray(),
+            _indices.ToArray(),
+            _hasColors ? _colors.ToArray() : null);
+    }
+
+    /// <summary>
+    /// As <see cref="Build"/>, but the parts are placed and the mesh made on a worker (<see cref="Mesh.Later"/>). The
+    /// builder goes with it: add nothing to it afterwards, nor clear it. Once the mesh is made the builder is cleared
+    /// and handed to <paramref name="reuse"/>, if given, with the room it grew.
+    /// </summary>
+    public Mesh BuildLater(string name, Action<MeshBuilder>? reuse = null) => Mesh.Later(name, () =>
+    {
+        var mesh = Build(name);
+        if (reuse is not null)
+        {
+            Clear();
+            reuse(this);
+        }
+        return mesh;
+    });
 
     /// <summary>
     /// Meshes of at most <paramref name="maxVertices"/> vertices each (whole triangles, in order), so large merged
@@ -112,6 +163,7 @@ public sealed class MeshBuilder
     public List<Mesh> BuildChunks(string name, int maxVertices = ushort.MaxValue + 1)
     {
         if (maxVertices < 3) throw new ArgumentOutOfRangeException(nameof(maxVertices), "A chunk needs room for one triangle.");
+        PlaceParts();
         var result = new List<Mesh>();
         if (_positions.Count <= maxVertices)
         {
@@ -162,6 +214,7 @@ public sealed class MeshBuilder
 
     public void Clear()
     {
+        _parts.Clear();
         _positions.Clear();
         _normals.Clear();
         _uvs.Clear();

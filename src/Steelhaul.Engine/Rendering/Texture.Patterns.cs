@@ -13,48 +13,62 @@ public sealed partial class Texture
     }
 
     /// <summary>Squares of <paramref name="cellSize"/> pixels, <paramref name="a"/> in the top-left one.</summary>
-    public static Texture Checker(string name, int width, int height, int cellSize, Vector4 a, Vector4 b)
+    public static Texture Checker(string name, int width, int height, int cellSize, Vector4 a, Vector4 b) =>
+        Painted(name, width, height, t => t.FillChecker(cellSize, a, b));
+
+    /// <summary>Paints <see cref="Checker"/>'s squares over the whole texture.</summary>
+    public void FillChecker(int cellSize, Vector4 a, Vector4 b)
     {
+        var pixels = Pixels;
         cellSize = Math.Max(1, cellSize);
-        var t = new Texture(name, width, height);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                t.Write((y * width + x) * 4, ((x / cellSize + y / cellSize) & 1) == 0 ? a : b);
-        t.Version++;
-        return t;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                Write(pixels, (y * Width + x) * 4, ((x / cellSize + y / cellSize) & 1) == 0 ? a : b);
+        Changed();
     }
 
     /// <summary>Bands of <paramref name="stripeWidth"/> pixels alternating <paramref name="a"/> and <paramref name="b"/>; horizontal bands unless <paramref name="vertical"/>.</summary>
-    public static Texture Stripes(string name, int width, int height, int stripeWidth, Vector4 a, Vector4 b, bool vertical = false)
+    public static Texture Stripes(string name, int width, int height, int stripeWidth, Vector4 a, Vector4 b, bool vertical = false) =>
+        Painted(name, width, height, t => t.FillStripes(stripeWidth, a, b, vertical));
+
+    /// <summary>Paints <see cref="Stripes"/>' bands over the whole texture.</summary>
+    public void FillStripes(int stripeWidth, Vector4 a, Vector4 b, bool vertical = false)
     {
+        var pixels = Pixels;
         stripeWidth = Math.Max(1, stripeWidth);
-        var t = new Texture(name, width, height);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                t.Write((y * width + x) * 4, ((vertical ? x : y) / stripeWidth & 1) == 0 ? a : b);
-        t.Version++;
-        return t;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                Write(pixels, (y * Width + x) * 4, ((vertical ? x : y) / stripeWidth & 1) == 0 ? a : b);
+        Changed();
     }
 
     /// <summary>From <paramref name="from"/> to <paramref name="to"/>: top to bottom, or left to right when not <paramref name="vertical"/>.</summary>
-    public static Texture Gradient(string name, int width, int height, Vector4 from, Vector4 to, bool vertical = true)
+    public static Texture Gradient(string name, int width, int height, Vector4 from, Vector4 to, bool vertical = true) =>
+        Painted(name, width, height, t => t.FillGradient(from, to, vertical));
+
+    /// <summary>Paints <see cref="Gradient"/>'s blend over the whole texture.</summary>
+    public void FillGradient(Vector4 from, Vector4 to, bool vertical = true)
     {
-        var t = new Texture(name, width, height);
-        int span = Math.Max(1, (vertical ? height : width) - 1);
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-                t.Write((y * width + x) * 4, Vector4.Lerp(from, to, (vertical ? y : x) / (float)span));
-        t.Version++;
-        return t;
+        var pixels = Pixels;
+        int span = Math.Max(1, (vertical ? Height : Width) - 1);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                Write(pixels, (y * Width + x) * 4, Vector4.Lerp(from, to, (vertical ? y : x) / (float)span));
+        Changed();
     }
 
     /// <summary>
     /// Smooth value noise blending <paramref name="a"/> into <paramref name="b"/>, with blobs about
     /// <paramref name="featureSize"/> pixels across; it tiles seamlessly, for concrete, asphalt and rust.
     /// </summary>
-    public static Texture Noise(string name, int width, int height, Vector4 a, Vector4 b, int featureSize = 8, int seed = 1)
+    public static Texture Noise(string name, int width, int height, Vector4 a, Vector4 b, int featureSize = 8, int seed = 1) =>
+        Painted(name, width, height, t => t.FillNoise(a, b, featureSize, seed));
+
+    /// <summary>Paints <see cref="Noise"/>'s blobs over the whole texture.</summary>
+    public void FillNoise(Vector4 a, Vector4 b, int featureSize = 8, int seed = 1)
     {
-        var t = new Texture(name, width, height);
+        var pixels = Pixels;
+        int width = Width, height = Height;
         int cellsX = Math.Max(1, width / Math.Max(1, featureSize));
         int cellsY = Math.Max(1, height / Math.Max(1, featureSize));
         var random = new Random(seed);
@@ -70,10 +84,9 @@ public sealed partial class Texture
             {
                 float u = x / (float)width, v = y / (float)height;
                 float n = Sample(lattice, cellsX, cellsY, u, v) * (2f / 3f) + Sample(fine, fineX, fineY, u, v) * (1f / 3f);
-                t.Write((y * width + x) * 4, Vector4.Lerp(a, b, n));
+                Write(pixels, (y * width + x) * 4, Vector4.Lerp(a, b, n));
             }
-        t.Version++;
-        return t;
+        Changed();
     }
 
     /// <summary>Smoothly interpolated lattice value at (u, v) in 0..1, wrapping at the edges so the pattern tiles.</summary>

@@ -15,8 +15,27 @@ public sealed partial class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="paint"/> fills on a worker, started now: a scene builds on while its
+    /// pictures are painted, and a run that never draws never waits for them. Reading <see cref="Pixels"/> or
+    /// <see cref="Version"/> (or any pixel) waits for the paint, or paints here if no worker has begun it; either way
+    /// the texture looks as if painted on the spot, at version 1.
+    /// </summary>
+    public static Texture Painted(string name, int width, int height, Action<Texture> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var t = new Texture(name, width, height) { _pending = paint };
+        ThreadPool.UnsafeQueueUserWorkItem(static texture => texture.PaintPending(), t, preferLocal: false);
+        return t;
+    }
+
+    private volatile Action<Texture>? _pending;
+    private bool _painting;
+    private Exception? _paintFailed;
+    private readonly byte[] _pixels;
 
     public string Name { get; }
 
@@ -25,10 +44,58 @@ public sealed partial class Texture
     public int Height { get; }
 
     /// <summary>Four bytes a pixel (red, green, blue, alpha); after writing here directly, call <see cref="MarkChanged"/>.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pending is not null) PaintPending();
+            if (_paintFailed is { } failed) throw new InvalidOperationException($"Texture '{Name}' could not be painted: {failed.Message}", failed);
+            return _pixels;
+        }
+    }
 
     /// <summary>Goes up on every change the host has to upload again.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            if (_pending is not null) PaintPending();
+            return _version;
+        }
+    }
+
+    private int _version;
+
+    // Whoever comes first paints; the others wait on the lock. The painter's own writes pass straight through (the
+    // lock is re-entrant) and count no versions: nobody has seen the texture before the paint ends.
+    private void PaintPending()
+    {
+        lock (_pixels)
+        {
+            if (_painting || _pending is not { } paint) return;
+            _painting = true;
+            try
+            {
+                paint(this);
+            }
+            catch (Exception e)
+            {
+                // Thrown on a worker it would end the process; the next reader hears of it instead.
+                _paintFailed = e;
+            }
+            finally
+            {
+                _version = 1;
+                _painting = false;
+                _pending = null;
+            }
+        }
+    }
+
+    private void Changed()
+    {
+        if (!_painting) _version++;
+    }
 
     public TextureFilter Filter
     {
@@ -37,7 +104,7 @@ public sealed partial class Texture
         {
             if (_filter == value) return;
             _filter = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -48,7 +115,7 @@ public sealed partial class Texture
         {
             if (_wrap == value) return;
             _wrap = value;
-            Version++;
+            Changed();
         }
     }
 
@@ -56,19 +123,20 @@ public sealed partial class Texture
     private TextureWrap _wrap = TextureWrap.Repeat;
 
     /// <summary>Tells the host the pixels changed after a direct write to <see cref="Pixels"/>.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged() => Changed();
 
     public Vector4 GetPixel(int x, int y)
     {
         int i = Offset(x, y);
+        var pixels = Pixels;
         const float k = 1f / 255f;
-        return new Vector4(Pixels[i] * k, Pixels[i + 1] * k, Pixels[i + 2] * k, Pixels[i + 3] * k);
+        return new Vector4(pixels[i] * k, pixels[i + 1] * k, pixels[i + 2] * k, pixels[i + 3] * k);
     }
 
     public void SetPixel(int x, int y, Vector4 color)
     {
-        Write(Offset(x, y), color);
-        Version++;
+        Write(Pixels, Offset(x, y), color);
+        Changed();
     }
 
     /// <summary>Sets every pixel to <paramref name="color"/>.</summary>
@@ -82,10 +150,11 @@ public sealed partial class Texture
         if (x0 >= x1 || y0 >= y1) return;
         Span<byte> rgba = stackalloc byte[4];
         Pack(color, rgba);
+        var pixels = Pixels;
         for (int py = y0; py < y1; py++)
             for (int px = x0; px < x1; px++)
-                rgba.CopyTo(Pixels.AsSpan((py * Width + px) * 4, 4));
-        Version++;
+                rgba.CopyTo(pixels.AsSpan((py * Width + px) * 4, 4));
+        Changed();
     }
 
     private int Offset(int x, int y)
@@ -95,7 +164,7 @@ public sealed partial class Texture
         return (y * Width + x) * 4;
     }
 
-    private void Write(int offset, Vector4 color) => Pack(color, Pixels.AsSpan(offset, 4));
+    private static void Write(byte[] pixels, int offset, Vector4 color) => Pack(color, pixels.AsSpan(offset, 4));
 
     private static void Pack(Vector4 c, Span<byte> into)
     {

@@ -119,6 +119,47 @@ public class MeshBuilderTests
         Assert.Equal(expected, actual);
     }
 
+    [Fact]
+    public async Task Parts_and_hand_made_vertices_keep_their_order_whether_the_mesh_is_made_now_or_on_a_worker()
+    {
+        static MeshBuilder Fill(MeshBuilder b)
+        {
+            int a = b.AddVertex(new Vector3(-5, 0, 0), Vector3.UnitY, Vector2.Zero);
+            b.Add(Mesh.Box(1f), new Vector3(2, 0, 0), Mathx.Euler(0, 30, 0), new Vector3(-1, 2, 1), Red); // mirrored
+            int c = b.AddVertex(new Vector3(-5, 0, 1), Vector3.UnitY, Vector2.One);
+            int d = b.AddVertex(new Vector3(-4, 0, 0), Vector3.UnitY, Vector2.UnitX, Grey);
+            b.AddTriangle(a, c, d);
+            b.Add(Mesh.Cylinder(0.5f, 2f, 6), new Vector3(0, 3, 0));
+            return b;
+        }
+        var now = Fill(new MeshBuilder()).Build("Now");
+        var returned = new TaskCompletionSource<MeshBuilder>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Fill(new MeshBuilder()).BuildLater("First", returned.SetResult);
+        var reused = await returned.Task; // back once its mesh is made, emptied
+        Assert.Equal(0, reused.VertexCount);
+        var later = Fill(reused).BuildLater("Later");
+
+        Assert.Equal("Later", later.Name);
+        Assert.Equal(now.Positions, later.Positions);
+        Assert.Equal(now.Normals, later.Normals);
+        Assert.Equal(now.UVs, later.UVs);
+        Assert.Equal(now.Colors, later.Colors);
+        Assert.Equal(now.Indices, later.Indices);
+        Assert.Equal(now.Bounds, later.Bounds);
+        Assert.Equal((0, 0), (now.Version, later.Version));
+        Assert.Equal(new Vector3(-4, 0, 0), now.Positions[now.Indices[Mesh.Box(1f).Indices.Length + 2]]);
+    }
+
+    [Fact]
+    public void A_mesh_made_later_that_fails_is_reported_to_its_reader()
+    {
+        var mesh = Mesh.Later("Broken", () => throw new InvalidDataException("no parts"));
+
+        var e = Assert.Throws<InvalidOperationException>(() => mesh.Positions);
+        Assert.Contains("Broken", e.Message);
+        Assert.Contains("no parts", e.Message);
+    }
+
     /// <summary>Each triangle as its corner positions, rounded, so meshes with different vertex orders compare.</summary>
     private static IEnumerable<string> Triangles(Mesh m)
     {

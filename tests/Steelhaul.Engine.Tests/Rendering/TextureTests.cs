@@ -94,4 +94,41 @@ public class TextureTests
         Assert.Equal(new byte[] { 255, 128, 0, 255 }, t.Pixels[((1 * 4 + 3) * 4)..((1 * 4 + 3) * 4 + 4)]);
         Assert.Throws<ArgumentOutOfRangeException>(() => t.SetPixel(4, 0, White));
     }
+
+    [Fact]
+    public async Task A_painted_texture_reads_as_painted_from_every_thread_while_its_worker_paints()
+    {
+        using var painting = new ManualResetEventSlim();
+        var t = Texture.Painted("p", 8, 8, p =>
+        {
+            painting.Set();
+            Thread.Sleep(30); // the readers below arrive mid-paint
+            p.FillRect(0, 0, 8, 8, White);
+            p.SetPixel(0, 0, Black);
+            Assert.Equal(255, p.Pixels[4]); // the painter reads its own writes without waiting on itself
+        });
+        t.Wrap = TextureWrap.Clamp;
+        painting.Wait();
+
+        var reads = Enumerable.Range(0, 4).Select(_ => Task.Run(() => (Corner: t.GetPixel(0, 0), Far: t.GetPixel(7, 7), t.Version))).ToArray();
+        foreach (var read in await Task.WhenAll(reads))
+        {
+            Same(Black, read.Corner);
+            Same(White, read.Far);
+            Assert.Equal(1, read.Version);
+        }
+        Assert.Equal(TextureWrap.Clamp, t.Wrap);
+        t.SetPixel(1, 1, Black);
+        Assert.Equal(2, t.Version);
+    }
+
+    [Fact]
+    public void A_paint_that_throws_is_reported_to_the_reader_not_lost_on_the_worker()
+    {
+        var t = Texture.Painted("broken", 4, 4, _ => throw new InvalidDataException("no palette"));
+
+        var e = Assert.Throws<InvalidOperationException>(() => t.Pixels);
+        Assert.Contains("broken", e.Message);
+        Assert.Contains("no palette", e.Message);
+    }
 }

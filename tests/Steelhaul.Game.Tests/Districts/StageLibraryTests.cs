@@ -37,4 +37,30 @@ public sealed class StageLibraryTests
         Assert.Equal(2, empty.FindChild("Traffic")!.ChildCount);
         Assert.DoesNotContain(empty.SelfAndDescendants(), o => o.Tag == Tags.Enemy);
     }
+
+    [Fact]
+    public void Districts_raised_from_the_once_parsed_game_files_match_a_fresh_parse_build_after_build()
+    {
+        // Twice from the process's parse (a builder that changed what it read would show in the second), once fresh.
+        var raised = new[] { Raise(fresh: false), Raise(fresh: false), Raise(fresh: true) };
+
+        Assert.True(raised[0].Length > 100);
+        Assert.Equal(raised[2], raised[0]);
+        Assert.Equal(raised[2], raised[1]);
+    }
+
+    private static string[] Raise(bool fresh)
+    {
+        string[] shape = [];
+        TestWorld.Create(scene =>
+        {
+            var set = fresh
+                ? StageLibrary.Build(scene, new ModelMaterials(), scene.Runtime.Log, f => StageFiles.Read(f))
+                : StageLibrary.Build(scene, new ModelMaterials(), scene.Runtime.Log);
+            var stage = set.Levels[2];
+            stage.GetComponent<StageLayout>()!.EnsureBuilt();
+            shape = stage.SelfAndDescendants().Select(o => $"{o.Name} {o.Position.X:0.###} {o.Position.Y:0.###} {o.Position.Z:0.###} {o.Tag}").ToArray();
+        });
+        return shape;
+    }
 }

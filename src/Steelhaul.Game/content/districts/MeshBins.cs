@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Steelhaul.Engine.Rendering;
 using Steelhaul.Engine.Scenes;
 
@@ -5,12 +6,17 @@ namespace Steelhaul.Game.Content.Districts;
 
 /// <summary>
 /// One growing mesh per material for the piece of scenery being built; flushed as one static renderer a material,
-/// so a block of twenty buildings and their furniture costs a handful of renderers.
+/// so a block of twenty buildings and their furniture costs a handful of renderers. The meshes are put together on
+/// workers while the district builds on.
 /// </summary>
 public sealed class MeshBins
 {
     private readonly List<(Material Material, MeshBuilder Builder)> _bins = new();
-    private readonly Stack<MeshBuilder> _spare = new();
+    // Builders come back from the workers once their meshes are made, so the lists stop growing after the first cells.
+    private readonly ConcurrentBag<MeshBuilder> _spare = new();
+    private readonly Action<MeshBuilder> _return;
+
+    public MeshBins() => _return = _spare.Add;
 
     public MeshBuilder this[Material material]
     {
@@ -18,7 +24,7 @@ public sealed class MeshBins
         {
             foreach (var (m, b) in _bins)
                 if (ReferenceEquals(m, material)) return b;
-            var fresh = _spare.Count > 0 ? _spare.Pop() : new MeshBuilder();
+            var fresh = _spare.TryTake(out var spare) ? spare : new MeshBuilder();
             _bins.Add((material, fresh));
             return fresh;
         }
@@ -29,13 +35,9 @@ public sealed class MeshBins
     {
         foreach (var (material, builder) in _bins)
         {
-            if (builder.VertexCount > 0)
-            {
-                var o = scene.CreateObject(material.Name, parent);
-                o.AddComponent(new MeshRenderer { Mesh = builder.Build(parent.Name + " " + material.Name), Material = material, Static = true });
-            }
-            builder.Clear();
-            _spare.Push(builder);
+            if (builder.VertexCount == 0) continue;
+            var o = scene.CreateObject(material.Name, parent);
+            o.AddComponent(new MeshRenderer { Mesh = builder.BuildLater(parent.Name + " " + material.Name, _return), Material = material, Static = true });
         }
         _bins.Clear();
     }

@@ -17,7 +17,24 @@ public static class StageLibrary
     /// <param name="enemies">The kinds the enemy lines post; armed when it has a canvas for their health bars. Without
     /// it every kind stands at its standing tuning, unarmed.</param>
     public static StageSet Build(Scene scene, ModelMaterials materials, Log log, EnemyRoster? enemies = null) =>
-        Build(scene, materials, log, StageFiles.Read, enemies);
+        Build(scene, materials, log, GameFiles, enemies);
+
+    /// <summary>Parses the game's own stage files on workers, so the first mission build finds them parsed.</summary>
+    public static void WarmUp() => Parallel.For(0, Stages.Count, s => _ = Parsed[s].Value);
+
+    private static readonly Func<string, string?> GameFiles = StageFiles.Read;
+
+    // The game's own files parse the same every time, so they are parsed once for the process; the builders only read
+    // what was parsed. Each build still logs what the parse said about its file.
+    private static readonly Lazy<(StageData Data, string[] Said)>[] Parsed = Enumerable.Range(0, Stages.Count)
+        .Select(s => new Lazy<(StageData, string[])>(() =>
+        {
+            var said = new List<string>();
+            var quiet = new Log();
+            quiet.AddSink(said.Add);
+            return (Load(s, quiet, GameFiles), said.ToArray());
+        }))
+        .ToArray();
 
     /// <summary>As <see cref="Build(Scene, ModelMaterials, Log, EnemyRoster?)"/>, reading each stage file through <paramref name="read"/> (null: no such file).</summary>
     public static StageSet Build(Scene scene, ModelMaterials materials, Log log, Func<string, string?> read, EnemyRoster? enemies = null)
@@ -35,7 +52,7 @@ public static class StageLibrary
         var kit = new StageKit(materials, enemies ?? EnemyRoster.Unarmed(materials));
         for (int s = 0; s < Stages.Count; s++)
         {
-            var data = Load(s, log, read);
+            var data = LoadOrTake(s, log, read);
             set.Names[s] = data.Name;
             set.Objectives[s] = data.Objective;
             set.Timers[s] = data.Timer;
@@ -51,6 +68,14 @@ public static class StageLibrary
             set.Levels[s] = root;
         }
         return set;
+    }
+
+    private static StageData LoadOrTake(int stage, Log log, Func<string, string?> read)
+    {
+        if (read != GameFiles) return Load(stage, log, read);
+        var (data, said) = Parsed[stage].Value;
+        foreach (string line in said) log.Info(line);
+        return data;
     }
 
     private static StageData Load(int stage, Log log, Func<string, string?> read)

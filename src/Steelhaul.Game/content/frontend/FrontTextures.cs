@@ -139,6 +139,7 @@ internal static partial class FrontTextures
         return 1f;
     }
 
+    // Kept on disk beside the HUD's pictures: the mission's settings overlay paints its focus ring and cards too.
     private static Texture Cached(string key, Func<Texture> paint) =>
-        Cache.GetOrAdd(key, static (_, p) => new Lazy<Texture>(p), paint).Value;
+        Cache.GetOrAdd(key, static (k, p) => new Lazy<Texture>(() => HudTextures.LoadOrPaint(k, p)), paint).Value;
 }

@@ -77,7 +77,8 @@ internal static partial class HudTextures
     private static Texture Cached(string key, Func<Texture> paint) =>
         Cache.GetOrAdd(key, static (k, p) => new Lazy<Texture>(() => LoadOrPaint(k, p)), paint).Value;
 
-    private static Texture LoadOrPaint(string key, Func<Texture> paint)
+    /// <summary>The picture kept under <paramref name="key"/> in the host's cache folder, else painted now and kept there.</summary>
+    internal static Texture LoadOrPaint(string key, Func<Texture> paint)
     {
         var files = HudPictureCache.Files;
         if (files?.TryLoad(key) is { } kept) return kept;
