@@ -25,8 +25,25 @@ public sealed partial class SceneObject
 
     private void TouchPose()
     {
-        PoseVersion++;
         MarkWorldStale();
+        Touched();
+    }
+
+    // A turn of the object itself leaves its own world position and scale as they were: only its rotation is worked
+    // out again (with RefreshWorld's sum), and what hangs below it goes stale.
+    private void TouchTurn()
+    {
+        if (!_worldStale)
+        {
+            _worldRotation = Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+            for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
+        }
+        Touched();
+    }
+
+    private void Touched()
+    {
+        PoseVersion++;
         if (PoseWatchers > 0 && !PoseNoted && Runtime is { } runtime)
         {
             PoseNoted = true;
@@ -78,7 +95,7 @@ public sealed partial class SceneObject
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); TouchPose(); }
+        set { _localRotation = Quaternion.Normalize(value); TouchTurn(); }
     }
 
     public Vector3 LocalScale
@@ -114,7 +131,7 @@ public sealed partial class SceneObject
         {
             var q = Quaternion.Normalize(value);
             _localRotation = Parent is null ? q : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * q);
-            TouchPose();
+            TouchTurn();
         }
     }
 
