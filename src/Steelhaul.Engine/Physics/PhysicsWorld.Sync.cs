@@ -192,9 +192,9 @@ public sealed partial class PhysicsWorld
             {
                 body.OutPosition = p;
                 body.OutRotation = q;
-                var obj = body.Owner;
-                obj.Position = p;
-                obj.Rotation = q;
+                // Kept as written: through a turned parent the pose would read back a rounding error away, and be
+                // taken for a placement at the next step.
+                body.Owner.SetWorldPoseExact(p, q);
             }
             MarkSynced(body);
             body.HasStepped = true;

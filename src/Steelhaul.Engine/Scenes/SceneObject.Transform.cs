@@ -16,7 +16,8 @@ public sealed partial class SceneObject
     internal int PoseWatchers;
     internal bool PoseNoted;
 
-    // The world pose as last worked out from the parent's; stale marks it (and so every descendant's) out of date.
+    // The world pose as last worked out from the parent's (or as the physics world wrote it back); stale marks it (and
+    // so every descendant's) out of date.
     // Invariant: a stale object's descendants are all stale, so marking stops at the first stale one.
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
@@ -49,6 +50,33 @@ public sealed partial class SceneObject
             PoseNoted = true;
             runtime.Physics.NoteMoved(this);
         }
+    }
+
+    /// <summary>
+    /// Places the object as the Position and Rotation setters would, but keeps <paramref name="position"/> itself as
+    /// its world position (and the rotation as the setter normalises it) instead of working them out again from the
+    /// local pose, which through a turned or scaled parent comes back a rounding error away. The physics world writes
+    /// its bodies back this way, so it reads back exactly where it left them.
+    /// </summary>
+    internal void SetWorldPoseExact(Vector3 position, Quaternion rotation)
+    {
+        var parent = Parent;
+        var q = Quaternion.Normalize(rotation);
+        if (parent is null)
+        {
+            _localPosition = position;
+            _localRotation = q;
+        }
+        else
+        {
+            _localPosition = parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * q);
+        }
+        TouchPose();
+        _worldPosition = position;
+        _worldRotation = q;
+        _worldScale = parent is null ? _localScale : parent.LossyScale * _localScale;
+        _worldStale = false;
     }
 
     /// <summary>This object's and every descendant's cached world pose is out of date (a local pose or a parent changed).</summary>

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Steelhaul.Engine.Maths;
+using Steelhaul.Engine.Physics;
+using Steelhaul.Engine.Scenes;
+using Steelhaul.Engine.Tests.Support;
+using static Steelhaul.Engine.Tests.Physics.PhysicsRig;
+
+namespace Steelhaul.Engine.Tests.Physics;
+
+/// <summary>
+/// A body's pose goes to its object after each step and comes back from it before the next. Under a turned, scaled
+/// parent the object must read back exactly what the body holds, or an untouched body is placed again every step;
+/// and every real edit (a turn, a move above it, a new parent) must still reach the body.
+/// </summary>
+public class PoseWriteBackTests
+{
+    public enum Edit { None, Turned, ParentMoved, Reparented }
+
+    [Theory]
+    [InlineData(Edit.None)]
+    [InlineData(Edit.Turned)]
+    [InlineData(Edit.ParentMoved)]
+    [InlineData(Edit.Reparented)]
+    public void A_tumbling_body_under_a_turned_parent_reads_back_exactly_and_follows_every_edit(Edit edit)
+    {
+        var world = TestWorld.Create();
+        var holder = world.Add("holder");
+        holder.SetPose(new Vector3(3.1f, 0.7f, -2.3f), Mathx.Euler(0, 37, 0));
+        holder.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
+        var other = world.Add("other");
+        other.SetPose(new Vector3(-20, 5, 9), Mathx.Euler(0, -71, 0));
+        var ball = world.Add("ball", x =>
+        {
+            var body = x.AddComponent<PhysicsBody>();
+            body.UseGravity = false;
+            body.AngularDrag = 0;
+            x.AddComponent(new SphereShape { Radius = 0.4f });
+        }, holder);
+        ball.LocalPosition = new Vector3(0.3f, 1.9f, 0.6f);
+        var body = Body(ball);
+        body.Velocity = new Vector3(0.37f, -0.11f, 0.53f);
+        body.AngularVelocity = new Vector3(0.9f, 2.3f, -0.4f);
+
+        for (int i = 0; i < 40; i++)
+        {
+            Steps(world, 1);
+            var rb = body.JitterBody!;
+            Assert.Equal(rb.Position.ToNumerics(), ball.Position);
+            Assert.Equal(Quaternion.Normalize(rb.Orientation.ToNumerics()), ball.Rotation);
+        }
+
+        var before = ball.Position;
+        var turn = Mathx.Euler(10, 50, -20);
+        switch (edit)
+        {
+            case Edit.Turned: ball.Rotation = turn; break;
+            case Edit.ParentMoved: holder.Position += new Vector3(0, 0, 4); break;
+            case Edit.Reparented: ball.SetParent(other, keepWorldPose: false); break;
+        }
+        var wanted = ball.Position;
+        if (edit == Edit.Turned) Assert.Equal(before, wanted); // a turn alone leaves the position's very bits
+        body.AngularVelocity = Vector3.Zero;
+        body.Velocity = Vector3.Zero;
+        Steps(world, 1);
+
+        var placed = body.JitterBody!;
+        Assert.True(Vector3.Distance(wanted, placed.Position.ToNumerics()) < 1e-4f, $"{wanted} against {placed.Position}");
+        if (edit == Edit.Turned)
+            Assert.True(MathF.Abs(Quaternion.Dot(turn, placed.Orientation.ToNumerics())) > 0.9999f);
+        Assert.True(world.Runtime.Physics.Raycast(wanted + Vector3.UnitY * 3, -Vector3.UnitY, 5f, out var hit));
+        Assert.Same(ball, hit.Object);
+    }
+}
