@@ -36,10 +36,26 @@ public sealed partial class SceneObject
     {
         if (!_worldStale)
         {
-            _worldRotation = Parent is null ? _localRotation : Parent.Rotation * _localRotation;
-            for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
+            _worldRotation = Parent is null ? _localRotation : TurnedBy(Parent);
+            MarkChildrenStale();
         }
         Touched();
+    }
+
+    // A move of the object itself leaves its own world rotation and scale as they were, in the same way.
+    private void TouchMove()
+    {
+        if (!_worldStale)
+        {
+            _worldPosition = Parent is null ? _localPosition : PlacedBy(Parent);
+            MarkChildrenStale();
+        }
+        Touched();
+    }
+
+    private void MarkChildrenStale()
+    {
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
     }
 
     private void Touched()
@@ -84,7 +100,7 @@ public sealed partial class SceneObject
     {
         if (_worldStale) return;
         _worldStale = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
+        MarkChildrenStale();
     }
 
     // The same sums the uncached getters did (parent first), so every figure comes out bit for bit as before.
@@ -99,14 +115,16 @@ public sealed partial class SceneObject
         }
         else
         {
-            var scale = parent.LossyScale;
-            var rotation = parent.Rotation;
-            _worldPosition = parent.Position + Vector3.Transform(_localPosition * scale, rotation);
-            _worldRotation = rotation * _localRotation;
-            _worldScale = scale * _localScale;
+            _worldPosition = PlacedBy(parent);
+            _worldRotation = TurnedBy(parent);
+            _worldScale = parent.LossyScale * _localScale;
         }
         _worldStale = false;
     }
+
+    private Vector3 PlacedBy(SceneObject parent) => parent.Position + Vector3.Transform(_localPosition * parent.LossyScale, parent.Rotation);
+
+    private Quaternion TurnedBy(SceneObject parent) => parent.Rotation * _localRotation;
 
     /// <summary>Counts a watch (or, with -1, drops one) on this object and every ancestor.</summary>
     internal void AddPoseWatchers(int count)
@@ -117,7 +135,7 @@ public sealed partial class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; TouchPose(); }
+        set { _localPosition = value; TouchMove(); }
     }
 
     public Quaternion LocalRotation
@@ -143,7 +161,7 @@ public sealed partial class SceneObject
         set
         {
             _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
-            TouchPose();
+            TouchMove();
         }
     }
 

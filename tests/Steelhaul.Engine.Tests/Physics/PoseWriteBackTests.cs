@@ -14,11 +14,12 @@ namespace Steelhaul.Engine.Tests.Physics;
 /// </summary>
 public class PoseWriteBackTests
 {
-    public enum Edit { None, Turned, ParentMoved, Reparented }
+    public enum Edit { None, Turned, Moved, ParentMoved, Reparented }
 
     [Theory]
     [InlineData(Edit.None)]
     [InlineData(Edit.Turned)]
+    [InlineData(Edit.Moved)]
     [InlineData(Edit.ParentMoved)]
     [InlineData(Edit.Reparented)]
     public void A_tumbling_body_under_a_turned_parent_reads_back_exactly_and_follows_every_edit(Edit edit)
@@ -50,15 +51,18 @@ public class PoseWriteBackTests
         }
 
         var before = ball.Position;
+        var facing = ball.Rotation;
         var turn = Mathx.Euler(10, 50, -20);
         switch (edit)
         {
             case Edit.Turned: ball.Rotation = turn; break;
+            case Edit.Moved: ball.Position += new Vector3(2, 0, -1); break;
             case Edit.ParentMoved: holder.Position += new Vector3(0, 0, 4); break;
             case Edit.Reparented: ball.SetParent(other, keepWorldPose: false); break;
         }
         var wanted = ball.Position;
         if (edit == Edit.Turned) Assert.Equal(before, wanted); // a turn alone leaves the position's very bits
+        if (edit == Edit.Moved) Assert.Equal(facing, ball.Rotation); // and a move the rotation's
         body.AngularVelocity = Vector3.Zero;
         body.Velocity = Vector3.Zero;
         Steps(world, 1);

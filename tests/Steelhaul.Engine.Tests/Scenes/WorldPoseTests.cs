@@ -38,6 +38,7 @@ public class WorldPoseTests
         "top moved", "top turned", "top scaled", "middle moved in world space", "middle turned in world space",
         "middle under other, world pose kept", "middle under other, local pose kept", "middle to the root",
         "child made under a moved middle", "leaf turned in world space", "leaf turned in its own axes",
+        "leaf moved in world space", "leaf moved in its own axes",
     };
 
     [Theory]
@@ -61,6 +62,8 @@ public class WorldPoseTests
             case "middle to the root": c.Middle.SetParent(null, keepWorldPose: false); break;
             case "leaf turned in world space": c.Leaf.Rotation = Mathx.Euler(30, -10, 60); break;
             case "leaf turned in its own axes": c.Leaf.LocalRotation = Mathx.Euler(5, 5, 95); break;
+            case "leaf moved in world space": c.Leaf.Position = new Vector3(-4, 2, 7); break;
+            case "leaf moved in its own axes": c.Leaf.LocalPosition = new Vector3(1.3f, -0.4f, 2.2f); break;
             case "child made under a moved middle":
                 c.Middle.LocalPosition += Vector3.UnitX;
                 leaf = c.Middle.CreateChild("late");
