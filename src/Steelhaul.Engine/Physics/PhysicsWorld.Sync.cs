@@ -98,10 +98,13 @@ public sealed partial class PhysicsWorld
                 var attached = body.Attached!;
                 for (int i = 0; i < attached.Count; i++) QueueShape(attached[i], geometry: true);
             }
+            // Only a turn asked for since the last sync is handed on: Jitter keeps its own rounding of the one before
+            // (it normalises what it was given), which would otherwise come back as a turn every step.
+            var rotation = obj.Rotation;
+            bool turned = rotation != body.SyncedRotation && rotation != rb.Orientation.ToNumerics();
+            body.SyncedRotation = rotation;
             // Each placement gives the body a new place in Jitter's tree (one taken out and put back, no rebalancing):
             // a body turned and moved is placed once, with both, which leaves the tree as the two placements would.
-            var rotation = obj.Rotation;
-            bool turned = rotation != rb.Orientation.ToNumerics();
             if (turned) rb.Data.Orientation = rotation.ToJ();
             var from = rb.Position.ToNumerics();
             var to = obj.Position;
@@ -194,7 +197,9 @@ public sealed partial class PhysicsWorld
                 body.OutRotation = q;
                 // Kept as written: through a turned parent the pose would read back a rounding error away, and be
                 // taken for a placement at the next step.
-                body.Owner.SetWorldPoseExact(p, q);
+                var obj = body.Owner;
+                obj.SetWorldPoseExact(p, q);
+                body.SyncedRotation = obj.Rotation;
             }
             MarkSynced(body);
             body.HasStepped = true;

@@ -74,4 +74,31 @@ public class PoseWriteBackTests
         Assert.True(world.Runtime.Physics.Raycast(wanted + Vector3.UnitY * 3, -Vector3.UnitY, 5f, out var hit));
         Assert.Same(ball, hit.Object);
     }
+
+    [Fact]
+    public void A_turn_asked_again_after_the_body_spun_away_from_it_still_reaches_the_body()
+    {
+        var world = TestWorld.Create();
+        var holder = world.Add("holder");
+        holder.SetPose(new Vector3(1, 2, 3), Mathx.Euler(0, 37, 0));
+        var box = world.Add("box", x =>
+        {
+            x.AddComponent<PhysicsBody>().UseGravity = false;
+            x.AddComponent(new BoxShape { Size = new Vector3(2, 0.5f, 0.5f) });
+        }, holder);
+        var body = Body(box);
+        var turn = Mathx.Euler(0, 20, 0);
+
+        box.Rotation = turn;
+        Steps(world, 1);
+        body.AngularVelocity = new Vector3(0, 3, 0);
+        Steps(world, 10);
+        body.AngularVelocity = Vector3.Zero;
+        Steps(world, 1);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, body.JitterBody!.Orientation.ToNumerics())) < 0.99f); // spun away
+
+        box.Rotation = turn;
+        Steps(world, 1);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, body.JitterBody!.Orientation.ToNumerics())) > 0.9999f);
+    }
 }
