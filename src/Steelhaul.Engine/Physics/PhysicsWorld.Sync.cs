@@ -33,6 +33,9 @@ public sealed partial class PhysicsWorld
         shape.ChainParent = shape.Owner.Parent;
     }
 
+    /// <summary>Bodies placed in Jitter's tree because their objects were moved or turned (for the benchmarks and tests).</summary>
+    internal long Placements { get; private set; }
+
     /// <summary>A watched object (or one above a watched shape) was moved, turned, scaled or reparented.</summary>
     internal void NoteMoved(SceneObject obj) => _movedObjects.Add(obj);
 
@@ -110,7 +113,11 @@ public sealed partial class PhysicsWorld
             var to = obj.Position;
             if (to == from)
             {
-                if (turned) rb.Orientation = rotation.ToJ();
+                if (turned)
+                {
+                    rb.Orientation = rotation.ToJ();
+                    Placements++;
+                }
             }
             else
             {
@@ -124,6 +131,7 @@ public sealed partial class PhysicsWorld
                     }
                 }
                 rb.Position = to.ToJ();
+                Placements++;
             }
             MarkSynced(body);
         }
@@ -193,13 +201,15 @@ public sealed partial class PhysicsWorld
             var q = rb.Orientation.ToNumerics();
             if (p != body.OutPosition || q != body.OutRotation)
             {
+                // A body Jitter has not turned since keeps the turn last asked for as the one to compare with.
+                bool turned = q != body.OutRotation;
                 body.OutPosition = p;
                 body.OutRotation = q;
                 // Kept as written: through a turned parent the pose would read back a rounding error away, and be
                 // taken for a placement at the next step.
                 var obj = body.Owner;
                 obj.SetWorldPoseExact(p, q);
-                body.SyncedRotation = obj.Rotation;
+                if (turned) body.SyncedRotation = obj.Rotation;
             }
             MarkSynced(body);
             body.HasStepped = true;

@@ -101,4 +101,42 @@ public class PoseWriteBackTests
         Steps(world, 1);
         Assert.True(MathF.Abs(Quaternion.Dot(turn, body.JitterBody!.Orientation.ToNumerics())) > 0.9999f);
     }
+
+    [Theory]
+    [InlineData(90f, 0f, -1f)]
+    [InlineData(270f, 0f, 1f)]
+    [InlineData(37f, 1f, 0.4f)]
+    public void A_body_walked_under_a_turned_post_facing_one_way_is_not_placed_again_every_step(float postYaw, float lookX, float lookZ)
+    {
+        var world = TestWorld.Create();
+        var post = world.Add("post");
+        post.SetPose(new Vector3(3.1f, 0, -2.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, postYaw * Mathx.Deg2Rad));
+        var walker = world.Add("walker", x =>
+        {
+            x.AddComponent<PhysicsBody>().IsKinematic = true;
+            x.AddComponent(new SphereShape { Radius = 0.4f });
+            x.AddComponent(new Walker { Facing = Mathx.LookRotation(new Vector3(lookX, 0, lookZ)) });
+        }, post);
+        Steps(world, 10);
+        var start = walker.Position;
+        long placed = world.Runtime.Physics.Placements;
+
+        Steps(world, 50);
+
+        Assert.Equal(placed, world.Runtime.Physics.Placements);
+        Assert.True(Vector3.Distance(start, walker.Position) > 1f, "it walked on");
+    }
+
+    /// <summary>Walks its body on through MovePosition and faces the same way every frame, as a patrolling soldier does.</summary>
+    private sealed class Walker : Component
+    {
+        public Quaternion Facing;
+
+        protected override void OnFrame()
+        {
+            var body = GetComponent<PhysicsBody>()!;
+            body.MovePosition((body.PendingMove ?? Owner.Position) + new Vector3(1.5f, 0, 0.7f) * Runtime.Time.DeltaTime);
+            Owner.Rotation = Facing;
+        }
+    }
 }
