@@ -126,6 +126,30 @@ public sealed partial class SceneObject
 
     private Quaternion TurnedBy(SceneObject parent) => parent.Rotation * _localRotation;
 
+    // Setting the very pose an object already has (a soldier facing his waypoint again every frame) changes nothing,
+    // so nothing is marked stale and the pose's version stays: whoever mirrors it need not look again.
+    private void MoveTo(Vector3 local)
+    {
+        if (SameBits(local, _localPosition)) return;
+        _localPosition = local;
+        TouchMove();
+    }
+
+    private void TurnTo(Quaternion local)
+    {
+        if (SameBits(local, _localRotation)) return;
+        _localRotation = local;
+        TouchTurn();
+    }
+
+    // Bit for bit, so a negative zero or a NaN still counts as a change.
+    private static bool SameBits(Vector3 a, Vector3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+
     /// <summary>Counts a watch (or, with -1, drops one) on this object and every ancestor.</summary>
     internal void AddPoseWatchers(int count)
     {
@@ -135,13 +159,13 @@ public sealed partial class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; TouchMove(); }
+        set => MoveTo(value);
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); TouchTurn(); }
+        set => TurnTo(Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
@@ -160,8 +184,7 @@ public sealed partial class SceneObject
         }
         set
         {
-            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
-            TouchMove();
+            MoveTo(Parent is null ? value : Parent.InverseTransformPoint(value));
         }
     }
 
@@ -176,8 +199,7 @@ public sealed partial class SceneObject
         set
         {
             var q = Quaternion.Normalize(value);
-            _localRotation = Parent is null ? q : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * q);
-            TouchTurn();
+            TurnTo(Parent is null ? q : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * q));
         }
     }
 

@@ -78,6 +78,45 @@ public class WorldPoseTests
         Assert.Equal(ThroughParents(c.Other).Position, c.Other.Position);
     }
 
+    [Theory]
+    [InlineData("world position again", false)]
+    [InlineData("world rotation again", false)]
+    [InlineData("local position again", false)]
+    [InlineData("local rotation again", false)]
+    [InlineData("local position with a negative zero", true)]
+    [InlineData("local position a hair away", true)]
+    public void Setting_the_pose_an_object_already_has_is_no_change_but_any_other_bits_are(string edit, bool changes)
+    {
+        Chain c = null!;
+        TestWorld.Create(s => c = Build(s));
+        var leaf = c.Leaf;
+        leaf.LocalPosition = new Vector3(0, 0.2f, 0.7f);
+        var (position, rotation, local) = (leaf.Position, leaf.Rotation, leaf.LocalPosition);
+        // A pose set once may land on other bits than the ones it was read from (through the parent, or normalised);
+        // set again, it lands on the same.
+        var turn = leaf.LocalRotation;
+        if (edit == "world position again") leaf.Position = position;
+        if (edit == "world rotation again") leaf.Rotation = rotation;
+        if (edit == "local rotation again") leaf.LocalRotation = turn;
+        int version = leaf.PoseVersion;
+
+        switch (edit)
+        {
+            case "world position again": leaf.Position = position; break;
+            case "world rotation again": leaf.Rotation = rotation; break;
+            case "local position again": leaf.LocalPosition = local; break;
+            case "local rotation again": leaf.LocalRotation = turn; break;
+            case "local position with a negative zero": leaf.LocalPosition = new Vector3(-0f, 0.2f, 0.7f); break;
+            case "local position a hair away": leaf.LocalPosition = new Vector3(0, 0.2f, MathF.BitIncrement(0.7f)); break;
+        }
+
+        Assert.Equal(changes, leaf.PoseVersion != version);
+        if (edit == "local position with a negative zero") Assert.True(float.IsNegative(leaf.LocalPosition.X));
+        var (p, r, _) = ThroughParents(leaf);
+        Assert.Equal(p, leaf.Position);
+        Assert.Equal(r, leaf.Rotation);
+    }
+
     // The world pose summed up the chain from the local poses, as it was before poses were kept.
     private static (Vector3 Position, Quaternion Rotation, Vector3 Scale) ThroughParents(SceneObject o)
     {
