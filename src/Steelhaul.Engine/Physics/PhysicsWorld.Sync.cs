@@ -206,10 +206,15 @@ public sealed partial class PhysicsWorld
                 body.OutPosition = p;
                 body.OutRotation = q;
                 // Kept as written: through a turned parent the pose would read back a rounding error away, and be
-                // taken for a placement at the next step.
+                // taken for a placement at the next step. A body Jitter did not turn keeps the rotation its object
+                // was given, so the same turn asked again is no change at all.
                 var obj = body.Owner;
-                obj.SetWorldPoseExact(p, q);
-                if (turned) body.SyncedRotation = obj.Rotation;
+                if (turned)
+                {
+                    obj.SetWorldPoseExact(p, q);
+                    body.SyncedRotation = obj.Rotation;
+                }
+                else obj.SetWorldPositionExact(p);
             }
             MarkSynced(body);
             body.HasStepped = true;

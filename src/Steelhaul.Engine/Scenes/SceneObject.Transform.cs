@@ -95,6 +95,20 @@ public sealed partial class SceneObject
         _worldStale = false;
     }
 
+    /// <summary>
+    /// As <see cref="SetWorldPoseExact"/> for the position alone: the object keeps its rotation, local and world, as
+    /// it was (a body Jitter moved without turning it).
+    /// </summary>
+    internal void SetWorldPositionExact(Vector3 position)
+    {
+        if (_worldStale) RefreshWorld();
+        var parent = Parent;
+        _localPosition = parent is null ? position : parent.InverseTransformPoint(position);
+        MarkChildrenStale();
+        Touched();
+        _worldPosition = position;
+    }
+
     /// <summary>This object's and every descendant's cached world pose is out of date (a local pose or a parent changed).</summary>
     private void MarkWorldStale()
     {
