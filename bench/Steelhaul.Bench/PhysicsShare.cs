@@ -7,7 +7,7 @@ namespace Steelhaul.Bench;
 internal readonly struct PhysicsShare
 {
     private readonly PhysicsWorld _physics;
-    private readonly long _layer, _library, _sweeps, _steps;
+    private readonly long _layer, _library, _sweeps, _steps, _placements;
 
     private PhysicsShare(PhysicsWorld physics)
     {
@@ -16,6 +16,7 @@ internal readonly struct PhysicsShare
         _library = physics.LibraryStepTicks;
         _sweeps = physics.SweepTicks;
         _steps = physics.StepCount;
+        _placements = physics.Placements;
     }
 
     public static PhysicsShare Start(PhysicsWorld physics) => new(physics);
@@ -30,6 +31,7 @@ internal readonly struct PhysicsShare
                           $"our layer {Percent(layer, library)} % over Jitter's step");
         Console.WriteLine($"  of our layer         {sweeps:F4} ms in placement sweeps (Jitter's tree sweeps for bodies placed or moved): " +
                           $"{Percent(layer - sweeps, library)} % over Jitter's step without them");
+        Console.WriteLine($"  bodies placed        {(_physics.Placements - _placements) / (double)steps:F2} a step (moved or turned by the game, each a new place in Jitter's tree)");
     }
 
     private static string Percent(double part, double of) => (of > 0 ? 100 * part / of : 0).ToString("F0");

@@ -34,6 +34,7 @@ public sealed partial class PhysicsBody : Component
     internal int SyncedVersion;
     internal SceneObject? SyncedParent;
     internal Vector3 SyncedScale;
+    internal Quaternion SyncedRotation;
     internal Vector3 OutPosition;
     internal Quaternion OutRotation;
     internal int MoverIndex = -1;

@@ -75,6 +75,7 @@ public sealed partial class PhysicsWorld
         body.SkipSweep = false;
         body.OutPosition = obj.Position;
         body.OutRotation = obj.Rotation;
+        body.SyncedRotation = obj.Rotation;
         body.SyncedScale = obj.LossyScale;
         MarkSynced(body);
 

@@ -33,6 +33,9 @@ public sealed partial class PhysicsWorld
         shape.ChainParent = shape.Owner.Parent;
     }
 
+    /// <summary>Bodies placed in Jitter's tree because their objects were moved or turned (for the benchmarks and tests).</summary>
+    internal long Placements { get; private set; }
+
     /// <summary>A watched object (or one above a watched shape) was moved, turned, scaled or reparented.</summary>
     internal void NoteMoved(SceneObject obj) => _movedObjects.Add(obj);
 
@@ -100,16 +103,23 @@ public sealed partial class PhysicsWorld
                 var attached = body.Attached!;
                 for (int i = 0; i < attached.Count; i++) QueueShape(attached[i], geometry: true);
             }
+            // Only a turn asked for since the last sync is handed on: Jitter keeps its own rounding of the one before
+            // (it normalises what it was given), which would otherwise come back as a turn every step.
+            var rotation = obj.Rotation;
+            bool turned = rotation != body.SyncedRotation && rotation != rb.Orientation.ToNumerics();
+            body.SyncedRotation = rotation;
             // Each placement gives the body a new place in Jitter's tree (one taken out and put back, no rebalancing):
             // a body turned and moved is placed once, with both, which leaves the tree as the two placements would.
-            var rotation = obj.Rotation;
-            bool turned = rotation != rb.Orientation.ToNumerics();
             if (turned) rb.Data.Orientation = rotation.ToJ();
             var from = rb.Position.ToNumerics();
             var to = obj.Position;
             if (to == from)
             {
-                if (turned) rb.Orientation = rotation.ToJ();
+                if (turned)
+                {
+                    rb.Orientation = rotation.ToJ();
+                    Placements++;
+                }
             }
             else
             {
@@ -123,6 +133,7 @@ public sealed partial class PhysicsWorld
                     }
                 }
                 rb.Position = to.ToJ();
+                Placements++;
             }
             MoverPlaced(body);
             MarkSynced(body);
@@ -193,11 +204,20 @@ public sealed partial class PhysicsWorld
             var q = rb.Orientation.ToNumerics();
             if (p != body.OutPosition || q != body.OutRotation)
             {
+                // A body Jitter has not turned since keeps the turn last asked for as the one to compare with.
+                bool turned = q != body.OutRotation;
                 body.OutPosition = p;
                 body.OutRotation = q;
+                // Kept as written: through a turned parent the pose would read back a rounding error away, and be
+                // taken for a placement at the next step. A body Jitter did not turn keeps the rotation its object
+                // was given, so the same turn asked again is no change at all.
                 var obj = body.Owner;
-                obj.Position = p;
-                obj.Rotation = q;
+                if (turned)
+                {
+                    obj.SetWorldPoseExact(p, q);
+                    body.SyncedRotation = obj.Rotation;
+                }
+                else obj.SetWorldPositionExact(p);
             }
             MarkSynced(body);
             body.HasStepped = true;

@@ -16,7 +16,8 @@ public sealed partial class SceneObject
     internal int PoseWatchers;
     internal bool PoseNoted;
 
-    // The world pose as last worked out from the parent's; stale marks it (and so every descendant's) out of date.
+    // The world pose as last worked out from the parent's (or as the physics world wrote it back); stale marks it (and
+    // so every descendant's) out of date.
     // Invariant: a stale object's descendants are all stale, so marking stops at the first stale one.
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
@@ -25,8 +26,41 @@ public sealed partial class SceneObject
 
     private void TouchPose()
     {
-        PoseVersion++;
         MarkWorldStale();
+        Touched();
+    }
+
+    // A turn of the object itself leaves its own world position and scale as they were: only its rotation is worked
+    // out again (with RefreshWorld's sum), and what hangs below it goes stale.
+    private void TouchTurn()
+    {
+        if (!_worldStale)
+        {
+            _worldRotation = Parent is null ? _localRotation : TurnedBy(Parent);
+            MarkChildrenStale();
+        }
+        Touched();
+    }
+
+    // A move of the object itself leaves its own world rotation and scale as they were, in the same way.
+    private void TouchMove()
+    {
+        if (!_worldStale)
+        {
+            _worldPosition = Parent is null ? _localPosition : PlacedBy(Parent);
+            MarkChildrenStale();
+        }
+        Touched();
+    }
+
+    private void MarkChildrenStale()
+    {
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
+    }
+
+    private void Touched()
+    {
+        PoseVersion++;
         if (PoseWatchers > 0 && !PoseNoted && Runtime is { } runtime)
         {
             PoseNoted = true;
@@ -34,12 +68,53 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>
+    /// Places the object as the Position and Rotation setters would, but keeps <paramref name="position"/> itself as
+    /// its world position (and the rotation as the setter normalises it) instead of working them out again from the
+    /// local pose, which through a turned or scaled parent comes back a rounding error away. The physics world writes
+    /// its bodies back this way, so it reads back exactly where it left them.
+    /// </summary>
+    internal void SetWorldPoseExact(Vector3 position, Quaternion rotation)
+    {
+        var parent = Parent;
+        var q = Quaternion.Normalize(rotation);
+        if (parent is null)
+        {
+            _localPosition = position;
+            _localRotation = q;
+        }
+        else
+        {
+            _localPosition = parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * q);
+        }
+        TouchPose();
+        _worldPosition = position;
+        _worldRotation = q;
+        _worldScale = parent is null ? _localScale : parent.LossyScale * _localScale;
+        _worldStale = false;
+    }
+
+    /// <summary>
+    /// As <see cref="SetWorldPoseExact"/> for the position alone: the object keeps its rotation, local and world, as
+    /// it was (a body Jitter moved without turning it).
+    /// </summary>
+    internal void SetWorldPositionExact(Vector3 position)
+    {
+        if (_worldStale) RefreshWorld();
+        var parent = Parent;
+        _localPosition = parent is null ? position : parent.InverseTransformPoint(position);
+        MarkChildrenStale();
+        Touched();
+        _worldPosition = position;
+    }
+
     /// <summary>This object's and every descendant's cached world pose is out of date (a local pose or a parent changed).</summary>
     private void MarkWorldStale()
     {
         if (_worldStale) return;
         _worldStale = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
+        MarkChildrenStale();
     }
 
     // The same sums the uncached getters did (parent first), so every figure comes out bit for bit as before.
@@ -54,14 +129,40 @@ public sealed partial class SceneObject
         }
         else
         {
-            var scale = parent.LossyScale;
-            var rotation = parent.Rotation;
-            _worldPosition = parent.Position + Vector3.Transform(_localPosition * scale, rotation);
-            _worldRotation = rotation * _localRotation;
-            _worldScale = scale * _localScale;
+            _worldPosition = PlacedBy(parent);
+            _worldRotation = TurnedBy(parent);
+            _worldScale = parent.LossyScale * _localScale;
         }
         _worldStale = false;
     }
+
+    private Vector3 PlacedBy(SceneObject parent) => parent.Position + Vector3.Transform(_localPosition * parent.LossyScale, parent.Rotation);
+
+    private Quaternion TurnedBy(SceneObject parent) => parent.Rotation * _localRotation;
+
+    // Setting the very pose an object already has (a soldier facing his waypoint again every frame) changes nothing,
+    // so nothing is marked stale and the pose's version stays: whoever mirrors it need not look again.
+    private void MoveTo(Vector3 local)
+    {
+        if (SameBits(local, _localPosition)) return;
+        _localPosition = local;
+        TouchMove();
+    }
+
+    private void TurnTo(Quaternion local)
+    {
+        if (SameBits(local, _localRotation)) return;
+        _localRotation = local;
+        TouchTurn();
+    }
+
+    // Bit for bit, so a negative zero or a NaN still counts as a change.
+    private static bool SameBits(Vector3 a, Vector3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     /// <summary>Counts a watch (or, with -1, drops one) on this object and every ancestor.</summary>
     internal void AddPoseWatchers(int count)
@@ -72,13 +173,13 @@ public sealed partial class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; TouchPose(); }
+        set => MoveTo(value);
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); TouchPose(); }
+        set => TurnTo(Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
@@ -97,8 +198,7 @@ public sealed partial class SceneObject
         }
         set
         {
-            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
-            TouchPose();
+            MoveTo(Parent is null ? value : Parent.InverseTransformPoint(value));
         }
     }
 
@@ -113,8 +213,7 @@ public sealed partial class SceneObject
         set
         {
             var q = Quaternion.Normalize(value);
-            _localRotation = Parent is null ? q : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * q);
-            TouchPose();
+            TurnTo(Parent is null ? q : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * q));
         }
     }
 

@@ -37,7 +37,8 @@ public class WorldPoseTests
     {
         "top moved", "top turned", "top scaled", "middle moved in world space", "middle turned in world space",
         "middle under other, world pose kept", "middle under other, local pose kept", "middle to the root",
-        "child made under a moved middle",
+        "child made under a moved middle", "leaf turned in world space", "leaf turned in its own axes",
+        "leaf moved in world space", "leaf moved in its own axes",
     };
 
     [Theory]
@@ -59,6 +60,10 @@ public class WorldPoseTests
             case "middle under other, world pose kept": c.Middle.SetParent(c.Other); break;
             case "middle under other, local pose kept": c.Middle.SetParent(c.Other, keepWorldPose: false); break;
             case "middle to the root": c.Middle.SetParent(null, keepWorldPose: false); break;
+            case "leaf turned in world space": c.Leaf.Rotation = Mathx.Euler(30, -10, 60); break;
+            case "leaf turned in its own axes": c.Leaf.LocalRotation = Mathx.Euler(5, 5, 95); break;
+            case "leaf moved in world space": c.Leaf.Position = new Vector3(-4, 2, 7); break;
+            case "leaf moved in its own axes": c.Leaf.LocalPosition = new Vector3(1.3f, -0.4f, 2.2f); break;
             case "child made under a moved middle":
                 c.Middle.LocalPosition += Vector3.UnitX;
                 leaf = c.Middle.CreateChild("late");
@@ -71,6 +76,45 @@ public class WorldPoseTests
         Assert.Equal(rotation, leaf.Rotation);
         Assert.Equal(scale, leaf.LossyScale);
         Assert.Equal(ThroughParents(c.Other).Position, c.Other.Position);
+    }
+
+    [Theory]
+    [InlineData("world position again", false)]
+    [InlineData("world rotation again", false)]
+    [InlineData("local position again", false)]
+    [InlineData("local rotation again", false)]
+    [InlineData("local position with a negative zero", true)]
+    [InlineData("local position a hair away", true)]
+    public void Setting_the_pose_an_object_already_has_is_no_change_but_any_other_bits_are(string edit, bool changes)
+    {
+        Chain c = null!;
+        TestWorld.Create(s => c = Build(s));
+        var leaf = c.Leaf;
+        leaf.LocalPosition = new Vector3(0, 0.2f, 0.7f);
+        var (position, rotation, local) = (leaf.Position, leaf.Rotation, leaf.LocalPosition);
+        // A pose set once may land on other bits than the ones it was read from (through the parent, or normalised);
+        // set again, it lands on the same.
+        var turn = leaf.LocalRotation;
+        if (edit == "world position again") leaf.Position = position;
+        if (edit == "world rotation again") leaf.Rotation = rotation;
+        if (edit == "local rotation again") leaf.LocalRotation = turn;
+        int version = leaf.PoseVersion;
+
+        switch (edit)
+        {
+            case "world position again": leaf.Position = position; break;
+            case "world rotation again": leaf.Rotation = rotation; break;
+            case "local position again": leaf.LocalPosition = local; break;
+            case "local rotation again": leaf.LocalRotation = turn; break;
+            case "local position with a negative zero": leaf.LocalPosition = new Vector3(-0f, 0.2f, 0.7f); break;
+            case "local position a hair away": leaf.LocalPosition = new Vector3(0, 0.2f, MathF.BitIncrement(0.7f)); break;
+        }
+
+        Assert.Equal(changes, leaf.PoseVersion != version);
+        if (edit == "local position with a negative zero") Assert.True(float.IsNegative(leaf.LocalPosition.X));
+        var (p, r, _) = ThroughParents(leaf);
+        Assert.Equal(p, leaf.Position);
+        Assert.Equal(r, leaf.Rotation);
     }
 
     // The world pose summed up the chain from the local poses, as it was before poses were kept.
