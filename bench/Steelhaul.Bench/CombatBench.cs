@@ -68,7 +68,6 @@ internal static class CombatBench
         stats.Measure(frames, Frame);
         stats.Print($"combat, stage {stage}{(truck ? ", in the truck" : "")}: {enemies.Length} soldiers in range, {shotsInFlight} player shots in flight, " +
                     $"{runtime.FindAllWithTag("EBullet").Length} enemy shots in flight at the end");
-        share.Print();
         if (vehicle is not null)
         {
             Console.WriteLine($"  truck drove           {driven:F0} m while measured, {vehicle.SpeedKmh:F1} km/h at the end, {vehicle.GroundedWheels} wheels down, " +
@@ -80,5 +79,6 @@ internal static class CombatBench
         }
         Console.WriteLine($"  player shots spawned {(fired - firedBefore) / (double)frames:F2} a frame");
         Console.WriteLine($"  soldiers left        {runtime.FindAllWithTag("Enemy").Length}");
+        share.Print(frames, Frame);
     }
 }

@@ -72,7 +72,7 @@ internal static class FrameLoopBench
         stats.Print($"frame loop: {runtime.Scenes.Current.AllObjects.Count} objects, {runtime.FrameCallCount} per-frame components, {runtime.Routines.Count} routines waiting");
         double library = (runtime.Physics.LibraryAllocatedBytes - libraryBefore) / (double)frames;
         Console.WriteLine($"  of which in Jitter   {library:F1} bytes");
-        share.Print();
+        share.Print(frames, () => runtime.Frame(dt));
     }
 
     private static void Build(Scene scene)

@@ -41,7 +41,11 @@ internal static class MissionBench
                     $"{runtime.FindAllWithTag("Enemy").Length} enemies, {runtime.FrameCallCount} per-frame components, time scale {runtime.Time.TimeScale}");
         double library = (runtime.Physics.LibraryAllocatedBytes - libraryBefore) / (double)frames;
         Console.WriteLine($"  of which in Jitter   {library:F1} bytes");
-        share.Print();
+        share.Print(frames, () =>
+        {
+            store.SetInt("margaya", 1);
+            runtime.Frame(MissionRun.FrameTime);
+        });
         Console.WriteLine($"  scene build          {run.BuildMilliseconds:F0} ms");
     }
 }

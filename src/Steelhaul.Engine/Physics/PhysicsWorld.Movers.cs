@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
     {
         // With few dynamic bodies (no fight going on) the tree serves, and a kinematic body looks at those few first.
         if (_bodies.Count - _kinematicBodies <= DynamicBodiesToScan) return;
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long start = TimeSweeps ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         _moverCount = 0;
         _linkCount = 0;
         _largeMovers.Clear();
@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
             Insert(_moverCount++);
         }
         _moversGathered = true;
-        SweepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        if (TimeSweeps) SweepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     private static void MoverBox(ref Mover m, in JVector p)

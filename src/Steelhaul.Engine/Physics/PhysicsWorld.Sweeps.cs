@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private Vector3 SweepMove(PhysicsBody body, Vector3 from, Vector3 to, float dt)
     {
+        if (!TimeSweeps) return Sweep(body, from, to, dt);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var reached = Sweep(body, from, to, dt);
         SweepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
@@ -32,6 +33,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Stopwatch ticks in placement sweeps (Jitter's tree sweeps that our layer asks for), part of <see cref="LayerTicks"/>.</summary>
     internal long SweepTicks { get; private set; }
+
+    /// <summary>
+    /// Whether <see cref="SweepTicks"/> is kept. Off unless a benchmark asks: two clock reads round each of a fight's
+    /// seventy-odd sweeps a step cost about a tenth of what the rest of the layer does.
+    /// </summary>
+    internal bool TimeSweeps { get; set; }
 
     /// <summary>Every placement sweep walks Jitter's whole tree, as before scenery answers were kept: the reference the quicker path is held to.</summary>
     internal bool FullSweeps { get; set; }
