@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Steelhaul.Desktop.Host;
 using Steelhaul.Desktop.Scripting;
-using Steelhaul.Engine;
+using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Platform;
 using static Steelhaul.Engine.Platform.MessageText;
 
@@ -93,7 +93,6 @@ internal static class GameCommand
         return GameLauncher.Launch(options, content, script, stdout, stderr, stop);
     }
 
-    // A throwaway runtime holds the build list, so an unknown scene is refused before the store or the lock is touched.
     /// <summary>Why a file the run will write at its end cannot be written there, found before anything starts.</summary>
     private static string? OutputPathProblem(string path)
     {
@@ -122,10 +121,8 @@ internal static class GameCommand
 
     private static int ResolveScene(GameContent content, string nameOrIndex, out string buildList)
     {
-        var probe = new Runtime(new RuntimeOptions { Log = new Log(), Seed = 0 });
-        content.AddScenes(probe.Scenes);
-        var scenes = probe.Scenes.BuildList;
-        buildList = scenes.Count == 0 ? "no scenes" : string.Join(", ", scenes.Select((s, i) => $"{i} {Quote(s.Name)}"));
-        return probe.Scenes.Resolve(nameOrIndex);
+        var names = content.BuildListNames();
+        buildList = names.Count == 0 ? "no scenes" : string.Join(", ", names.Select((name, i) => $"{i} {Quote(name)}"));
+        return SceneManager.Resolve(names, nameOrIndex);
     }
 }
