@@ -1,4 +1,7 @@
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
 
 namespace Steelhaul.Engine.Physics;
 
@@ -11,7 +14,30 @@ public sealed partial class PhysicsWorld
 
     private void StartMakingWorld()
     {
-        if (_world is null && _making is null) _making = Task.Run(static () => new World { SubstepCount = 1 });
+        if (_world is null && _making is null) _making = Task.Run(MakeWorld);
+    }
+
+    private static World MakeWorld()
+    {
+        var world = new World { SubstepCount = 1 };
+        // Two overlapping boxes laid in the tree and taken out again: the tree code's first run costs milliseconds of
+        // binding, paid here rather than by the first body to come.
+        var tree = world.DynamicTree;
+        var a = new WarmUpProxy(new JBoundingBox(new JVector(-1, -1, -1), new JVector(1, 1, 1)));
+        var b = new WarmUpProxy(new JBoundingBox(new JVector(0, 0, 0), new JVector(2, 2, 2)));
+        tree.AddProxy(a, active: true);
+        tree.AddProxy(b, active: true);
+        tree.RemoveProxy(b);
+        tree.RemoveProxy(a);
+        return world;
+    }
+
+    private sealed class WarmUpProxy(JBoundingBox box) : IDynamicTreeProxy
+    {
+        public int NodePtr { get; set; }
+        public JVector Velocity => JVector.Zero;
+        public JBoundingBox WorldBoundingBox => box;
+        int IPartitionedSetIndex.SetIndex { get; set; } = -1;
     }
 
     private World CreateWorld()
