@@ -13,6 +13,16 @@ public static class GameScenes
     /// <summary>The scene the game starts with when the command line names none: the first splash, build index 0.</summary>
     public static string First => SceneNames.Splash;
 
+    /// <summary>
+    /// The names <see cref="AddTo"/> adds, in its order: the command line checks a scene's name against them without
+    /// making a runtime first.
+    /// </summary>
+    public static IReadOnlyList<string> Names { get; } =
+    [
+        SceneNames.Splash, SceneNames.MainMenu, SceneNames.BuilderSelection, SceneNames.LevelSelection, SceneNames.Mission,
+        SceneNames.IntroCutscene, SceneNames.MyAds, SceneNames.Showcase, AdTestPanelScene.SceneName, SceneNames.Settings,
+    ];
+
     public static void AddTo(SceneManager scenes)
     {
         scenes.FailureScreen = BuildFailedScreen.Build;

@@ -23,18 +23,9 @@ public static class Cli
     {
         try
         {
-            var syntax = new CliSyntax();
-            // Actions first: a command without one counts as incomplete when parsing.
-            syntax.Root.SetAction(r => GameCommand.Run(syntax, r, content, stdout, stderr, stop));
-            syntax.List.SetAction(r => StoreCommand.List(syntax, r, stdout, stderr));
-            syntax.Get.SetAction(r => StoreCommand.Get(syntax, r, stdout, stderr));
-            syntax.Set.SetAction(r => StoreCommand.Set(syntax, r, stdout, stderr));
-            syntax.Reset.SetAction(r => StoreCommand.Reset(syntax, r, stdout, stderr));
-
-            var parse = syntax.Root.Parse(args);
-            if (parse.Errors.Count > 0)
-                return Usage(stderr, string.Join(" ", parse.Errors.Select(e => e.Message)) + " See --help.");
-            return parse.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr, EnableDefaultExceptionHandler = false });
+            return GameArgs.TryReadPlain(args) is { } plain
+                ? GameCommand.Run(plain, content, stdout, stderr, stop)
+                : RunParsed(args, stdout, stderr, content, stop);
         }
         catch (Exception e)
         {
@@ -42,6 +33,23 @@ public static class Cli
             stderr.WriteLine($"steelhaul: unexpected {e.GetType().Name}: {MessageText.OneLine(e.Message)}");
             return Failed;
         }
+    }
+
+    // The full parser, for everything but a plain game command line; kept apart so a plain one never loads it.
+    private static int RunParsed(string[] args, TextWriter stdout, TextWriter stderr, GameContent content, CancellationToken stop)
+    {
+        var syntax = new CliSyntax();
+        // Actions first: a command without one counts as incomplete when parsing.
+        syntax.Root.SetAction(r => GameCommand.Run(GameArgs.From(syntax, r), content, stdout, stderr, stop));
+        syntax.List.SetAction(r => StoreCommand.List(syntax, r, stdout, stderr));
+        syntax.Get.SetAction(r => StoreCommand.Get(syntax, r, stdout, stderr));
+        syntax.Set.SetAction(r => StoreCommand.Set(syntax, r, stdout, stderr));
+        syntax.Reset.SetAction(r => StoreCommand.Reset(syntax, r, stdout, stderr));
+
+        var parse = syntax.Root.Parse(args);
+        if (parse.Errors.Count > 0)
+            return Usage(stderr, string.Join(" ", parse.Errors.Select(e => e.Message)) + " See --help.");
+        return parse.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr, EnableDefaultExceptionHandler = false });
     }
 
     /// <summary>Writes a one-line complaint about the input to stderr and gives the exit code for it.</summary>
@@ -52,9 +60,8 @@ public static class Cli
     }
 
     /// <summary>--data-dir, else the per-user default; null (after a message) when neither can be had.</summary>
-    internal static string? DataDirectory(CliSyntax syntax, ParseResult parse, TextWriter stderr)
+    internal static string? DataDirectory(string? given, TextWriter stderr)
     {
-        string? given = parse.GetValue(syntax.DataDir);
         if (given is not null)
         {
             if (string.IsNullOrWhiteSpace(given))

@@ -120,9 +120,9 @@ internal sealed class CliSyntax
 
     public CliSyntax()
     {
-        Fps.CustomParser = WholeNumber("--fps", 1, 10_000);
-        Frames.CustomParser = WholeNumber("--frames", 0, int.MaxValue);
-        Seed.CustomParser = WholeNumber("--seed", int.MinValue, int.MaxValue);
+        Fps.CustomParser = WholeNumber("--fps", GameArgs.FpsRange);
+        Frames.CustomParser = WholeNumber("--frames", GameArgs.FramesRange);
+        Seed.CustomParser = WholeNumber("--seed", GameArgs.SeedRange);
 
         Root = new RootCommand("Steelhaul: a robot, a truck and fifteen city stages.")
         {
@@ -140,10 +140,11 @@ internal sealed class CliSyntax
     public RootCommand Root { get; }
 
     // Our own wording: the library's default names the CLR type.
-    private static Func<ArgumentResult, int> WholeNumber(string flag, int min, int max) => r =>
+    private static Func<ArgumentResult, int> WholeNumber(string flag, (int Min, int Max) bounds) => r =>
     {
+        var (min, max) = bounds;
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max) return n;
+        if (GameArgs.ReadWholeNumber(text, min, max, out int n)) return n;
         string range = max == int.MaxValue ? (min == int.MinValue ? "a whole number" : $"a whole number of {min} or more") : $"a whole number from {min} to {max}";
         r.AddError($"{flag} takes {range}, not {MessageText.Quote(text)}.");
         return 0;

@@ -1,7 +1,6 @@
-using System.CommandLine;
 using Steelhaul.Desktop.Host;
 using Steelhaul.Desktop.Scripting;
-using Steelhaul.Engine;
+using Steelhaul.Engine.Scenes;
 using Steelhaul.Engine.Platform;
 using static Steelhaul.Engine.Platform.MessageText;
 
@@ -10,47 +9,47 @@ namespace Steelhaul.Desktop.CommandLine;
 /// <summary>The game itself: checks every flag, the input file and the scene before anything on disk is touched.</summary>
 internal static class GameCommand
 {
-    public static int Run(CliSyntax syntax, ParseResult parse, GameContent content, TextWriter stdout, TextWriter stderr, CancellationToken stop)
+    public static int Run(GameArgs args, GameContent content, TextWriter stdout, TextWriter stderr, CancellationToken stop)
     {
-        bool headless = parse.GetValue(syntax.Headless);
-        foreach (var (flag, path) in new[] { ("--dump", parse.GetValue(syntax.Dump)), ("--screenshot", parse.GetValue(syntax.Screenshot)),
-                     ("--record", parse.GetValue(syntax.Record)) })
+        bool headless = args.Headless;
+        foreach (var (flag, path) in new[] { ("--dump", args.Dump), ("--screenshot", args.Screenshot),
+                     ("--record", args.Record) })
             if (path is not null && OutputPathProblem(path) is { } problem)
                 return Cli.Usage(stderr, $"{flag} {problem}");
 
-        string? screenshot = parse.GetValue(syntax.Screenshot);
+        string? screenshot = args.Screenshot;
         if (screenshot is not null)
         {
             if (headless) return Cli.Usage(stderr, "--screenshot needs a window; drop --headless, or run the window under xvfb-run.");
             if (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Cli.Usage(stderr, $"--screenshot saves PNG files; {Quote(screenshot)} does not end in .png.");
         }
-        if (headless && parse.GetValue(syntax.NoVsync))
+        if (headless && args.NoVsync)
             return Cli.Usage(stderr, "--no-vsync is for the window; drop it or --headless.");
-        if (headless && parse.GetValue(syntax.NoMsaa))
+        if (headless && args.NoMsaa)
             return Cli.Usage(stderr, "--no-msaa is for the window; drop it or --headless.");
-        if (headless && parse.GetValue(syntax.Msaa))
+        if (headless && args.Msaa)
             return Cli.Usage(stderr, "--msaa is for the window; drop it or --headless.");
-        if (parse.GetValue(syntax.Msaa) && parse.GetValue(syntax.NoMsaa))
+        if (args.Msaa && args.NoMsaa)
             return Cli.Usage(stderr, "--msaa and --no-msaa contradict each other; give one of them.");
 
         (int, int)? windowSize = null;
-        if (parse.GetValue(syntax.Window) is { } window)
+        if (args.Window is { } window)
         {
             if (headless) return Cli.Usage(stderr, "--window sizes the window; drop it or --headless.");
             if (ParseWindowSize(window) is not { } size)
                 return Cli.Usage(stderr, $"--window takes WIDTHxHEIGHT in pixels, each from 320 to 7680 (e.g. 1920x1080), not {Quote(window)}.");
             windowSize = size;
         }
-        if (parse.GetValue(syntax.Record) is { } record && parse.GetValue(syntax.Input) is { } replayed
+        if (args.Record is { } record && args.Input is { } replayed
             && Path.GetFullPath(record) == Path.GetFullPath(replayed))
             return Cli.Usage(stderr, $"--record would overwrite the --input file {Quote(record)} it replays; name another file.");
 
-        string sceneName = parse.GetValue(syntax.Scene) ?? content.FirstScene;
+        string sceneName = args.Scene ?? content.FirstScene;
         int sceneIndex = ResolveScene(content, sceneName, out string buildList);
         if (sceneIndex < 0) return Cli.Usage(stderr, $"unknown scene {Quote(sceneName)}; the build list has {buildList}.");
 
         var script = InputScript.Empty;
-        if (parse.GetValue(syntax.Input) is { } inputFile)
+        if (args.Input is { } inputFile)
         {
             try
             {
@@ -65,35 +64,34 @@ internal static class GameCommand
         if (!headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
             return Cli.Usage(stderr, noDisplay);
 
-        string? dataDirectory = Cli.DataDirectory(syntax, parse, stderr);
+        string? dataDirectory = Cli.DataDirectory(args.DataDir, stderr);
         if (dataDirectory is null) return Cli.BadInput;
 
         var options = new HostOptions
         {
             Headless = headless,
-            Fps = parse.GetValue(syntax.Fps),
-            FixedStep = headless || parse.GetResult(syntax.Fps) is { Implicit: false },
+            Fps = args.Fps,
+            FixedStep = headless || args.FpsGiven,
             SceneIndex = sceneIndex,
-            Frames = parse.GetResult(syntax.Frames) is null ? null : parse.GetValue(syntax.Frames),
-            Seed = parse.GetResult(syntax.Seed) is null ? null : parse.GetValue(syntax.Seed),
+            Frames = args.Frames,
+            Seed = args.Seed,
             DataDirectory = dataDirectory,
-            InputFile = parse.GetValue(syntax.Input),
-            DumpFile = parse.GetValue(syntax.Dump),
+            InputFile = args.Input,
+            DumpFile = args.Dump,
             ScreenshotFile = screenshot,
-            Offline = parse.GetValue(syntax.Offline),
-            Autoplay = parse.GetValue(syntax.Autoplay) || parse.GetValue(syntax.AutoplayGun),
-            AutoplayGunOnly = parse.GetValue(syntax.AutoplayGun),
-            VSync = !parse.GetValue(syntax.NoVsync),
-            Msaa = parse.GetValue(syntax.NoMsaa) ? MsaaChoice.Off : parse.GetValue(syntax.Msaa) ? MsaaChoice.On : MsaaChoice.Auto,
-            Stats = parse.GetValue(syntax.Stats),
-            RecordFile = parse.GetValue(syntax.Record),
+            Offline = args.Offline,
+            Autoplay = args.Autoplay || args.AutoplayGun,
+            AutoplayGunOnly = args.AutoplayGun,
+            VSync = !args.NoVsync,
+            Msaa = args.NoMsaa ? MsaaChoice.Off : args.Msaa ? MsaaChoice.On : MsaaChoice.Auto,
+            Stats = args.Stats,
+            RecordFile = args.Record,
             WindowSize = windowSize,
             SceneName = sceneName,
         };
         return GameLauncher.Launch(options, content, script, stdout, stderr, stop);
     }
 
-    // A throwaway runtime holds the build list, so an unknown scene is refused before the store or the lock is touched.
     /// <summary>Why a file the run will write at its end cannot be written there, found before anything starts.</summary>
     private static string? OutputPathProblem(string path)
     {
@@ -122,10 +120,8 @@ internal static class GameCommand
 
     private static int ResolveScene(GameContent content, string nameOrIndex, out string buildList)
     {
-        var probe = new Runtime(new RuntimeOptions { Log = new Log(), Seed = 0 });
-        content.AddScenes(probe.Scenes);
-        var scenes = probe.Scenes.BuildList;
-        buildList = scenes.Count == 0 ? "no scenes" : string.Join(", ", scenes.Select((s, i) => $"{i} {Quote(s.Name)}"));
-        return probe.Scenes.Resolve(nameOrIndex);
+        var names = content.BuildListNames();
+        buildList = names.Count == 0 ? "no scenes" : string.Join(", ", names.Select((name, i) => $"{i} {Quote(name)}"));
+        return SceneManager.Resolve(names, nameOrIndex);
     }
 }

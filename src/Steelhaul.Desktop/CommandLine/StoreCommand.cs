@@ -104,7 +104,7 @@ internal static class StoreCommand
     private static int WithStore(CliSyntax syntax, ParseResult parse, TextWriter stderr, Func<SettingsStore, int> action,
         Func<string, int?>? before = null)
     {
-        string? directory = Cli.DataDirectory(syntax, parse, stderr);
+        string? directory = Cli.DataDirectory(parse.GetValue(syntax.DataDir), stderr);
         if (directory is null) return Cli.BadInput;
         if (before?.Invoke(directory) is { } early) return early;
         // The store's own lines (a damaged file moved aside) are news for whoever runs the tool.

@@ -43,6 +43,9 @@ public sealed class FrameRecorder
     /// <summary>When Main began, as a <see cref="Stopwatch"/> timestamp (0: not noted), for the launch's phases.</summary>
     public static long MainEntered { get; set; }
 
+    /// <summary>When the command line had been read and checked, as a <see cref="Stopwatch"/> timestamp (0: not noted).</summary>
+    public static long CommandLineRead { get; set; }
+
     private readonly List<(string Name, long At)> _phases = new(8);
     private long _firstFrameAt;
 
@@ -73,7 +76,11 @@ public sealed class FrameRecorder
         if (_firstFrameSeconds is not { } first) return [];
         double At(long timestamp) => first - Stopwatch.GetElapsedTime(timestamp, _firstFrameAt).TotalSeconds;
         var phases = new List<(string, double)>(_phases.Count + 2);
-        if (MainEntered != 0 && MainEntered <= _firstFrameAt) phases.Add(("main", At(MainEntered)));
+        if (MainEntered != 0 && MainEntered <= _firstFrameAt)
+        {
+            phases.Add(("main", At(MainEntered)));
+            if (CommandLineRead >= MainEntered && CommandLineRead <= _firstFrameAt) phases.Add(("command line read", At(CommandLineRead)));
+        }
         foreach (var (name, at) in _phases) phases.Add((name, At(at)));
         phases.Add((lastPhase, first));
         return phases;

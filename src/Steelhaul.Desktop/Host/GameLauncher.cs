@@ -14,6 +14,7 @@ public static class GameLauncher
     public static int Launch(HostOptions options, GameContent content, InputScript script,
         TextWriter stdout, TextWriter stderr, CancellationToken stop)
     {
+        FrameRecorder.CommandLineRead = System.Diagnostics.Stopwatch.GetTimestamp();
         content.StartWarmUp();
         if (!DataDirectoryLock.TryAcquire(options.DataDirectory, out var held, out string refusal))
         {

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
 
     internal void QueueBody(PhysicsBody body)
     {
+        StartMakingWorld();
         if (body.Queued) return;
         body.Queued = true;
         _queuedBodies.Add(body);
@@ -27,6 +28,7 @@ public sealed partial class PhysicsWorld
     internal void QueueShape(PhysicsShape shape, bool geometry)
     {
         if (geometry) shape.GeometryDirty = true;
+        StartMakingWorld();
         if (shape.Queued) return;
         shape.Queued = true;
         _queuedShapes.Add(shape);

@@ -80,16 +80,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Jitter's world itself, for checks that hold our layer against the library's own answers.</summary>
     internal World JitterWorld => Jitter;
 
-    private World CreateWorld()
-    {
-        var world = new World
-        {
-            Gravity = _gravity.ToJ(),
-            SubstepCount = 1,
-            BroadPhaseFilter = _pairFilter,
-        };
-        return world;
-    }
 
     /// <summary>One fixed step: mirror moved objects into bodies, step the world, copy poses back, dispatch collision starts.</summary>
     internal void Step(float dt)

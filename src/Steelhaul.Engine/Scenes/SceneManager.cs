@@ -66,9 +66,18 @@ public sealed class SceneManager
     public int Resolve(string nameOrIndex)
     {
         int byName = IndexOf(nameOrIndex);
-        if (byName >= 0) return byName;
-        return int.TryParse(nameOrIndex, out var i) && i >= 0 && i < _buildList.Count ? i : -1;
+        return byName >= 0 ? byName : IndexWritten(nameOrIndex, _buildList.Count);
     }
+
+    /// <summary>As <see cref="Resolve(string)"/> over a build list's names alone, for a check made before any runtime.</summary>
+    public static int Resolve(IReadOnlyList<string> names, string nameOrIndex)
+    {
+        for (int i = 0; i < names.Count; i++)
+            if (names[i] == nameOrIndex) return i;
+        return IndexWritten(nameOrIndex, names.Count);
+    }
+
+    private static int IndexWritten(string text, int count) => int.TryParse(text, out var i) && i >= 0 && i < count ? i : -1;
 
     /// <summary>Replaces the current scene at the end of this frame. False (and a logged error) for an unknown scene.</summary>
     public bool Load(string name) => LoadIndex(IndexOf(name), name);

@@ -58,6 +58,22 @@ public sealed class BadInputTests : IDisposable
         Assert.Contains("0 'Arena', 1 'Second'", run.Stderr);
     }
 
+    // The game's scene check reads a table of its names instead of building the list: it must answer as the list does.
+    [Theory]
+    [InlineData("Nope")]
+    [InlineData("10")]
+    [InlineData("-1")]
+    [InlineData("mission")]
+    public void TheGamesSceneTableRefusesAsItsBuildListDoes(string asked)
+    {
+        var fromTable = HostRun.Of(GameContent.Game, "--headless", "--scene", asked, "--data-dir", _dir.DataDir);
+        var fromList = HostRun.Of(GameContent.Game with { SceneNames = null }, "--headless", "--scene", asked, "--data-dir", _dir.DataDir);
+
+        Assert.Equal(2, fromTable.ExitCode);
+        Assert.Equal(fromList.Stderr, fromTable.Stderr);
+        Assert.Contains("4 'Mission'", fromTable.Stderr);
+    }
+
     [Theory]
     [InlineData("Second", "Second", 1)]
     [InlineData("1", "Second", 1)]

@@ -36,6 +36,19 @@ public class BodyMotionTests
         Assert.Equal(3f, ball.Position.Y, 0.001f);
     }
 
+    // Jitter's world is made on a worker from the first queued body; gravity set meanwhile must still hold.
+    [Fact]
+    public void Gravity_set_before_the_first_step_is_the_gravity_bodies_fall_by()
+    {
+        var world = TestWorld.Create();
+        var ball = Ball(world, new Vector3(0, 3, 0));
+        world.Runtime.Physics.Gravity = new Vector3(0, 9.81f, 0);
+
+        world.Seconds(0.5);
+
+        Assert.True(ball.Position.Y > 3.5f, $"at {ball.Position.Y}");
+    }
+
     [Fact]
     public void A_body_switched_to_kinematic_stops_falling_and_falls_again_when_switched_back()
     {

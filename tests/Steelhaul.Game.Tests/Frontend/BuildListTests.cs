@@ -21,6 +21,14 @@ public class BuildListTests
         return TestWorld.Start(s => { GameScenes.AddTo(s); more?.Invoke(s); }, scene, options: new RuntimeOptions { Seed = 1, Log = log, Store = store });
     }
 
+    [Fact]
+    public void The_table_of_names_is_the_build_list_in_order()
+    {
+        var world = Start(SceneNames.Splash);
+
+        Assert.Equal(world.Runtime.Scenes.BuildList.Select(s => s.Name), GameScenes.Names);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
