@@ -205,11 +205,13 @@ public sealed partial class PhysicsWorld
         var rb = Jitter.CreateRigidBody();
         rb.Tag = shape;
         var primitive = shape.CreatePrimitive(ScaleOf(shape));
-        rb.AddShape(primitive, MassInertiaUpdateMode.Preserve);
+        // Posed before the shape goes in: each pose change of a body with a shape moves it in Jitter's tree, and a
+        // district's ~1,500 scenery shapes each paid for three places there at the first step.
         rb.MotionType = MotionType.Static;
         var obj = shape.Owner;
         rb.Position = obj.TransformPoint(shape.Center).ToJ();
         rb.Orientation = obj.Rotation.ToJ();
+        rb.AddShape(primitive, MassInertiaUpdateMode.Preserve);
         shape.StaticBody = rb;
         if (!shape.IsTrigger) StaticShapesChanged();
         shape.Primitive = primitive;
