@@ -60,7 +60,15 @@ public sealed partial class Mesh
     private Aabb _bounds;
     private int _version;
 
+    // Every read of the data comes through here, the skinned soldiers' every frame: the common case is two tests inline.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Ready()
+    {
+        if (_pending is not null || _makeFailed is not null) Unready();
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void Unready()
     {
         if (_pending is not null) MakePending();
         if (_makeFailed is { } failed) throw new InvalidOperationException($"Mesh '{Name}' could not be made: {failed.Message}", failed);
@@ -162,8 +170,10 @@ public sealed partial class Mesh
     /// <summary>After editing the arrays in place: recomputes the bounds and tells the host to re-upload.</summary>
     public void MarkChanged()
     {
+        Ready();
+        var positions = _positions;
         var b = Aabb.Empty;
-        foreach (var p in Positions) b = b.Encapsulate(p);
+        for (int i = 0; i < positions.Length; i++) b = b.Encapsulate(positions[i]);
         _bounds = b.IsEmpty ? default : b;
         _version++;
     }

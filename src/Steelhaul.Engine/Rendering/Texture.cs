@@ -48,8 +48,7 @@ public sealed partial class Texture
     {
         get
         {
-            if (_pending is not null) PaintPending();
-            if (_paintFailed is { } failed) throw new InvalidOperationException($"Texture '{Name}' could not be painted: {failed.Message}", failed);
+            if (_pending is not null || _paintFailed is not null) Unready();
             return _pixels;
         }
     }
@@ -65,6 +64,14 @@ public sealed partial class Texture
     }
 
     private int _version;
+
+    // Kept out of line so the getters stay small enough to inline into pixel loops.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void Unready()
+    {
+        if (_pending is not null) PaintPending();
+        if (_paintFailed is { } failed) throw new InvalidOperationException($"Texture '{Name}' could not be painted: {failed.Message}", failed);
+    }
 
     // Whoever comes first paints; the others wait on the lock. The painter's own writes pass straight through (the
     // lock is re-entrant) and count no versions: nobody has seen the texture before the paint ends.
