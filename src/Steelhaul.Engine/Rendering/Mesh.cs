@@ -25,15 +25,13 @@ public sealed partial class Mesh
         _version = 0;
     }
 
-    private Mesh(string name, Func<Mesh> make)
+    private Mesh(string name)
     {
         Name = name;
         _positions = [];
         _normals = [];
         _uvs = [];
         _indices = [];
-        _pending = make;
-        _gate = new object();
     }
 
     /// <summary>
@@ -44,14 +42,18 @@ public sealed partial class Mesh
     public static Mesh Later(string name, Func<Mesh> make)
     {
         ArgumentNullException.ThrowIfNull(make);
-        var mesh = new Mesh(name, make);
-        ThreadPool.UnsafeQueueUserWorkItem(static m => m.MakePending(), mesh, preferLocal: false);
+        var mesh = new Mesh(name);
+        mesh._making = WorkerMade.Start(() =>
+        {
+            var made = make();
+            (mesh._positions, mesh._normals, mesh._uvs, mesh._colors, mesh._indices, mesh._bounds) =
+                (made._positions, made._normals, made._uvs, made._colors, made._indices, made._bounds);
+        });
         return mesh;
     }
 
-    private volatile Func<Mesh>? _pending;
-    private readonly object? _gate;
-    private Exception? _makeFailed;
+    // Null once made (or for a mesh made on the spot), so reads cost one test.
+    private volatile WorkerMade? _making;
     private Vector3[] _positions;
     private Vector3[] _normals;
     private Vector2[] _uvs;
@@ -60,40 +62,19 @@ public sealed partial class Mesh
     private Aabb _bounds;
     private int _version;
 
-    // Every read of the data comes through here, the skinned soldiers' every frame: the common case is two tests inline.
+    // Every read of the data comes through here, the skinned soldiers' every frame: the common case is one test inline.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Ready()
     {
-        if (_pending is not null || _makeFailed is not null) Unready();
+        if (_making is not null) AwaitMaking();
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private void Unready()
+    private void AwaitMaking()
     {
-        if (_pending is not null) MakePending();
-        if (_makeFailed is { } failed) throw new InvalidOperationException($"Mesh '{Name}' could not be made: {failed.Message}", failed);
-    }
-
-    private void MakePending()
-    {
-        lock (_gate!)
-        {
-            if (_pending is not { } make) return;
-            try
-            {
-                var made = make();
-                (_positions, _normals, _uvs, _colors, _indices, _bounds) = (made._positions, made._normals, made._uvs, made._colors, made._indices, made._bounds);
-            }
-            catch (Exception e)
-            {
-                // Thrown on a worker it would end the process; the next reader hears of it instead.
-                _makeFailed = e;
-            }
-            finally
-            {
-                _pending = null;
-            }
-        }
+        if (_making is not { } making) return;
+        making.Await($"Mesh '{Name}' could not be made");
+        if (making.Succeeded) _making = null;
     }
 
     public string Name { get; }

@@ -27,14 +27,23 @@ public sealed partial class Texture
     public static Texture Painted(string name, int width, int height, Action<Texture> paint)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        var t = new Texture(name, width, height) { _pending = paint };
-        ThreadPool.UnsafeQueueUserWorkItem(static texture => texture.PaintPending(), t, preferLocal: false);
+        var t = new Texture(name, width, height);
+        t._paint = WorkerMade.Start(() =>
+        {
+            try
+            {
+                paint(t);
+            }
+            finally
+            {
+                t._version = 1;
+            }
+        });
         return t;
     }
 
-    private volatile Action<Texture>? _pending;
-    private bool _painting;
-    private Exception? _paintFailed;
+    // Null once the paint is done (or for a texture painted on the spot), so reads cost one test.
+    private volatile WorkerMade? _paint;
     private readonly byte[] _pixels;
 
     public string Name { get; }
@@ -48,7 +57,7 @@ public sealed partial class Texture
     {
         get
         {
-            if (_pending is not null || _paintFailed is not null) Unready();
+            if (_paint is not null) AwaitPaint();
             return _pixels;
         }
     }
@@ -58,7 +67,11 @@ public sealed partial class Texture
     {
         get
         {
-            if (_pending is not null) PaintPending();
+            if (_paint is { } paint)
+            {
+                paint.Run();
+                if (paint.Succeeded) _paint = null;
+            }
             return _version;
         }
     }
@@ -67,41 +80,18 @@ public sealed partial class Texture
 
     // Kept out of line so the getters stay small enough to inline into pixel loops.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private void Unready()
+    private void AwaitPaint()
     {
-        if (_pending is not null) PaintPending();
-        if (_paintFailed is { } failed) throw new InvalidOperationException($"Texture '{Name}' could not be painted: {failed.Message}", failed);
+        if (_paint is not { } paint) return;
+        paint.Await($"Texture '{Name}' could not be painted");
+        // Kept while the painter's own reads come here, and after a failure so that every read hears of it.
+        if (paint.Succeeded) _paint = null;
     }
 
-    // Whoever comes first paints; the others wait on the lock. The painter's own writes pass straight through (the
-    // lock is re-entrant) and count no versions: nobody has seen the texture before the paint ends.
-    private void PaintPending()
-    {
-        lock (_pixels)
-        {
-            if (_painting || _pending is not { } paint) return;
-            _painting = true;
-            try
-            {
-                paint(this);
-            }
-            catch (Exception e)
-            {
-                // Thrown on a worker it would end the process; the next reader hears of it instead.
-                _paintFailed = e;
-            }
-            finally
-            {
-                _version = 1;
-                _painting = false;
-                _pending = null;
-            }
-        }
-    }
-
+    // The paint's own writes count no versions: nobody has seen the texture before it ends.
     private void Changed()
     {
-        if (!_painting) _version++;
+        if (_paint is not { Running: true }) _version++;
     }
 
     public TextureFilter Filter
