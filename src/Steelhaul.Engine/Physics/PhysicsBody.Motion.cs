@@ -16,18 +16,22 @@ public sealed partial class PhysicsBody
     internal Vector3 MoveTarget;
     internal bool RotateRequested;
     internal Quaternion RotateTarget = Quaternion.Identity;
+    /// <summary>Jitter holds a MovePosition's drive; the body's own velocity is <see cref="MoveSavedVelocity"/> meanwhile.</summary>
     internal bool MoveDriving;
     internal Vector3 MoveSavedVelocity;
+    /// <summary>The step whose drive Jitter holds.</summary>
+    internal long DriveStep;
 
     /// <summary>Linear velocity in world units per second. Set on a kinematic body, it moves the body steadily.</summary>
     public Vector3 Velocity
     {
-        get => JitterBody is { } rb ? rb.Velocity.ToNumerics() : _velocity;
+        get => JitterBody is { } rb ? MoveDriving ? MoveSavedVelocity : rb.Velocity.ToNumerics() : _velocity;
         set
         {
             _velocity = value;
             if (JitterBody is not { } rb) return;
-            rb.Velocity = value.ToJ();
+            if (MoveDriving) MoveSavedVelocity = value;
+            else rb.Velocity = value.ToJ();
             if (value != Vector3.Zero) rb.SetActivationState(true);
         }
     }
@@ -197,7 +201,7 @@ public sealed partial class PhysicsBody
     internal void KeepVelocities()
     {
         if (JitterBody is not { } rb) return;
-        _velocity = rb.Velocity.ToNumerics();
+        _velocity = Velocity;
         _angularVelocity = rb.AngularVelocity.ToNumerics();
     }
 }

@@ -362,6 +362,7 @@ public sealed partial class PhysicsWorld
         {
             rb.Velocity = JVector.Zero;
             rb.AngularVelocity = JVector.Zero;
+            body.MoveSavedVelocity = Vector3.Zero;
             // Kinematic bodies never touch scenery or each other; drop contacts that would now hold nothing.
             _arbiterScratch.Clear();
             foreach (var arbiter in rb.Contacts)

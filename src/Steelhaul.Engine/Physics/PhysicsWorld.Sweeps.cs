@@ -143,7 +143,7 @@ public sealed partial class PhysicsWorld
         // Jitter's sweep normal points from the mover toward what it struck; reports want it toward the receiver.
         var toMover = -normal.ToNumerics();
         if (toMover.LengthSquared() < 1e-12f) toMover = -direction;
-        var otherVelocity = IsStatic(hitShape.RigidBody) ? Vector3.Zero : hitShape.RigidBody.Velocity.ToNumerics();
+        var otherVelocity = IsStatic(hitShape.RigidBody) ? Vector3.Zero : VelocityWhileSyncing(hitShape.RigidBody);
         AddPending(new PendingContact(body.Owner, other.ReportObject, mover!, other, point.ToNumerics(),
             Vector3.Normalize(toMover), delta / dt, otherVelocity, fromSweep: true));
 

@@ -5,7 +5,6 @@ namespace Steelhaul.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PhysicsBody> _driven = new();
     private readonly List<SceneObject> _movedObjects = new();
     private readonly List<PhysicsShape> _movedShapes = new();
 
@@ -148,7 +147,9 @@ public sealed partial class PhysicsWorld
         var dv = body.TakePendingVelocityChange();
         if (dv != Vector3.Zero && !body.IsKinematic)
         {
-            rb.Velocity = (rb.Velocity.ToNumerics() + dv).ToJ();
+            // A body still driven from the last step keeps its own velocity aside (see below).
+            if (body.MoveDriving) body.MoveSavedVelocity += dv;
+            else rb.Velocity = (rb.Velocity.ToNumerics() + dv).ToJ();
             rb.SetActivationState(true);
         }
 
@@ -170,28 +171,37 @@ public sealed partial class PhysicsWorld
             if (!body.IsKinematic && body.HasStepped) to = SweepMove(body, from, to, dt);
 
             // Driven by velocity for this step only, so the solver still stops it at walls and it pushes what it meets.
-            body.MoveSavedVelocity = rb.Velocity.ToNumerics();
-            body.MoveDriving = true;
-            _driven.Add(body);
-            rb.Velocity = ((to - from) / dt).ToJ();
-            rb.AffectedByGravity = false;
+            // The drive is not undone after the step but here, at the next, only if no move is asked again: a body
+            // moved every step (a shot, a walking soldier) keeps its drive and gravity off in Jitter, and is written
+            // to only when the drive changes. Until then its own velocity waits in MoveSavedVelocity.
+            if (!body.MoveDriving)
+            {
+                body.MoveSavedVelocity = rb.Velocity.ToNumerics();
+                body.MoveDriving = true;
+                rb.AffectedByGravity = false;
+            }
+            body.DriveStep = _stepIndex;
+            var drive = ((to - from) / dt).ToJ();
+            if (rb.Velocity != drive) rb.Velocity = drive;
             rb.SetActivationState(true);
         }
+        else if (body.MoveDriving) EndMove(body, rb);
     }
 
-    /// <summary>After Jitter steps: bodies moved for MovePosition get their own velocity and gravity back.</summary>
-    private void EndMoves()
+    /// <summary>A body driven at the last step and not this one gets its own velocity and gravity back.</summary>
+    private static void EndMove(PhysicsBody body, Jitter2.Dynamics.RigidBody rb)
     {
-        for (int i = 0; i < _driven.Count; i++)
-        {
-            var body = _driven[i];
-            if (!body.MoveDriving || body.JitterBody is not { } rb) continue;
-            body.MoveDriving = false;
-            rb.Velocity = body.MoveSavedVelocity.ToJ();
-            rb.AffectedByGravity = body.UseGravity;
-        }
-        _driven.Clear();
+        body.MoveDriving = false;
+        rb.Velocity = body.MoveSavedVelocity.ToJ();
+        rb.AffectedByGravity = body.UseGravity;
     }
+
+    /// <summary>
+    /// While the bodies are synced, a body's velocity as a sweep's report gives it: the drive of this step once the
+    /// body is synced, else its own (not a drive left over from the last step).
+    /// </summary>
+    private Vector3 VelocityWhileSyncing(Jitter2.Dynamics.RigidBody rb) =>
+        rb.Tag is PhysicsBody { MoveDriving: true } body && body.DriveStep != _stepIndex ? body.MoveSavedVelocity : rb.Velocity.ToNumerics();
 
     /// <summary>Copies moved bodies' poses to their objects, noting the new versions so the copy is not taken for a placement.</summary>
     private void SyncOut()

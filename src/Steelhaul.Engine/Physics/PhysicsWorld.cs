@@ -100,7 +100,6 @@ public sealed partial class PhysicsWorld
         long jitterTicks = Stopwatch.GetTimestamp() - jitterStart;
         LibraryStepTicks += jitterTicks;
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before - (_callbackBytes - ours);
-        EndMoves();
         SyncOut();
 
         FindTriggerStarts();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelhaul.Engine.Physics;
 using Steelhaul.Engine.Tests.Support;
 using static Steelhaul.Engine.Tests.Physics.PhysicsRig;
 
@@ -80,5 +81,36 @@ public class MovePositionTests
 
         Assert.Equal(2f, ball.Position.X, 0.001f);
         Assert.Equal(new Vector3(0, 0, 1), Body(ball).Velocity);
+    }
+
+    [Fact]
+    public void A_body_moved_step_after_step_and_then_left_goes_on_with_its_own_velocity_and_gravity()
+    {
+        var world = TestWorld.Create();
+        var ball = Ball(world, Vector3.Zero);
+        Steps(world, 1);
+        var body = Body(ball);
+        body.Velocity = new Vector3(0, 0, 1);
+        float x = ball.Position.X;
+
+        for (int i = 1; i <= 5; i++)
+        {
+            body.MovePosition(ball.Position + new Vector3(0.5f, 0, 0));
+            Steps(world, 1);
+            Assert.Equal(x + i * 0.5f, ball.Position.X, 0.001f);
+            Assert.Equal(new Vector3(0, 0, 1), body.Velocity);
+        }
+        // Between two moves, what the game sets or pushes is the body's own velocity, not the move's.
+        body.Velocity = new Vector3(0, 0, 2);
+        body.AddForce(new Vector3(0, 0, 1), ForceMode.VelocityChange);
+        body.MovePosition(ball.Position + new Vector3(0.5f, 0, 0));
+        Steps(world, 1);
+        var left = ball.Position;
+
+        Steps(world, 1);
+        Assert.Equal(left.X, ball.Position.X, 0.001f);
+        Assert.Equal(left.Z + 3f * 0.02f, ball.Position.Z, 0.002f);
+        Assert.True(ball.Position.Y < left.Y, "gravity pulls it again");
+        Assert.Equal(3f, body.Velocity.Z, 0.01f);
     }
 }
