@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Jitter2.Dynamics;
 using Steelhaul.Engine.Scenes;
 
 namespace Steelhaul.Engine.Physics;
@@ -93,50 +95,8 @@ public sealed partial class PhysicsWorld
         var rb = body.JitterBody!;
         var obj = body.Owner;
 
-        if (ChainVersion(obj, null) != body.SyncedVersion || obj.Parent != body.SyncedParent)
-        {
-            var scale = obj.LossyScale;
-            if (scale != body.SyncedScale)
-            {
-                body.SyncedScale = scale;
-                var attached = body.Attached!;
-                for (int i = 0; i < attached.Count; i++) QueueShape(attached[i], geometry: true);
-            }
-            // Only a turn asked for since the last sync is handed on: Jitter keeps its own rounding of the one before
-            // (it normalises what it was given), which would otherwise come back as a turn every step.
-            var rotation = obj.Rotation;
-            bool turned = rotation != body.SyncedRotation && rotation != rb.Orientation.ToNumerics();
-            body.SyncedRotation = rotation;
-            // Each placement gives the body a new place in Jitter's tree (one taken out and put back, no rebalancing):
-            // a body turned and moved is placed once, with both, which leaves the tree as the two placements would.
-            if (turned) rb.Data.Orientation = rotation.ToJ();
-            var from = rb.Position.ToNumerics();
-            var to = obj.Position;
-            if (to == from)
-            {
-                if (turned)
-                {
-                    rb.Orientation = rotation.ToJ();
-                    Placements++;
-                }
-            }
-            else
-            {
-                if (body.HasStepped && !body.SkipSweep)
-                {
-                    var reached = SweepMove(body, from, to, dt);
-                    if (reached != to)
-                    {
-                        to = reached;
-                        obj.Position = to;
-                    }
-                }
-                rb.Position = to.ToJ();
-                Placements++;
-            }
-            MoverPlaced(body);
-            MarkSynced(body);
-        }
+        // The rare paths stay out of line, so the one every moving body takes every step is short.
+        if (ChainVersion(obj, null) != body.SyncedVersion || obj.Parent != body.SyncedParent) SyncPlacement(body, rb, obj, dt);
 
         if (body.RotateRequested)
         {
@@ -145,22 +105,10 @@ public sealed partial class PhysicsWorld
         }
 
         var dv = body.TakePendingVelocityChange();
-        if (dv != Vector3.Zero && !body.IsKinematic)
-        {
-            // A body still driven from the last step keeps its own velocity aside (see below).
-            if (body.MoveDriving) body.MoveSavedVelocity += dv;
-            else rb.Velocity = (rb.Velocity.ToNumerics() + dv).ToJ();
-            rb.SetActivationState(true);
-        }
+        if (dv != Vector3.Zero && !body.IsKinematic) Push(body, rb, dv);
 
         body.TakePendingSpin(out var spin, out var angularImpulse);
-        if ((spin != Vector3.Zero || angularImpulse != Vector3.Zero) && !body.IsKinematic)
-        {
-            // The inertia Jitter keeps in world axes already leaves out the frozen axes; a direct spin change is masked here.
-            var turn = body.UnfrozenSpin(spin) + body.WorldInverseInertia(angularImpulse);
-            rb.AngularVelocity = (rb.AngularVelocity.ToNumerics() + turn).ToJ();
-            rb.SetActivationState(true);
-        }
+        if ((spin != Vector3.Zero || angularImpulse != Vector3.Zero) && !body.IsKinematic) Spin(body, rb, spin, angularImpulse);
 
         if (body.MoveRequested)
         {
@@ -168,7 +116,7 @@ public sealed partial class PhysicsWorld
             var from = rb.Position.ToNumerics();
             var to = body.MoveTarget;
             // A fast move can skip a thin wall inside one step, so a dynamic body is swept first and stopped short.
-            if (!body.IsKinematic && body.HasStepped) to = SweepMove(body, from, to, dt);
+            if (!body.IsKinematic && body.HasStepped) to = SweepDrive(body, from, to, dt);
 
             // Driven by velocity for this step only, so the solver still stops it at walls and it pushes what it meets.
             // The drive is not undone after the step but here, at the next, only if no move is asked again: a body
@@ -188,8 +136,77 @@ public sealed partial class PhysicsWorld
         else if (body.MoveDriving) EndMove(body, rb);
     }
 
+    /// <summary>The object (or a parent) was moved, turned, scaled or reparented since the last sync: the body follows it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void SyncPlacement(PhysicsBody body, RigidBody rb, SceneObject obj, float dt)
+    {
+        var scale = obj.LossyScale;
+        if (scale != body.SyncedScale)
+        {
+            body.SyncedScale = scale;
+            var attached = body.Attached!;
+            for (int i = 0; i < attached.Count; i++) QueueShape(attached[i], geometry: true);
+        }
+        // Only a turn asked for since the last sync is handed on: Jitter keeps its own rounding of the one before
+        // (it normalises what it was given), which would otherwise come back as a turn every step.
+        var rotation = obj.Rotation;
+        bool turned = rotation != body.SyncedRotation && rotation != rb.Orientation.ToNumerics();
+        body.SyncedRotation = rotation;
+        // Each placement gives the body a new place in Jitter's tree (one taken out and put back, no rebalancing):
+        // a body turned and moved is placed once, with both, which leaves the tree as the two placements would.
+        if (turned) rb.Data.Orientation = rotation.ToJ();
+        var from = rb.Position.ToNumerics();
+        var to = obj.Position;
+        if (to == from)
+        {
+            if (turned)
+            {
+                rb.Orientation = rotation.ToJ();
+                Placements++;
+            }
+        }
+        else
+        {
+            if (body.HasStepped && !body.SkipSweep)
+            {
+                var reached = SweepMove(body, from, to, dt);
+                if (reached != to)
+                {
+                    to = reached;
+                    obj.Position = to;
+                }
+            }
+            rb.Position = to.ToJ();
+            Placements++;
+        }
+        MoverPlaced(body);
+        MarkSynced(body);
+    }
+
+    // A call of its own: inlined, the sweep's many locals make every body's sync pay for a large frame.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vector3 SweepDrive(PhysicsBody body, Vector3 from, Vector3 to, float dt) => SweepMove(body, from, to, dt);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Push(PhysicsBody body, RigidBody rb, Vector3 dv)
+    {
+        // A body still driven from the last step keeps its own velocity aside (see the drive in SyncBodyIn).
+        if (body.MoveDriving) body.MoveSavedVelocity += dv;
+        else rb.Velocity = (rb.Velocity.ToNumerics() + dv).ToJ();
+        rb.SetActivationState(true);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Spin(PhysicsBody body, RigidBody rb, Vector3 spin, Vector3 angularImpulse)
+    {
+        // The inertia Jitter keeps in world axes already leaves out the frozen axes; a direct spin change is masked here.
+        var turn = body.UnfrozenSpin(spin) + body.WorldInverseInertia(angularImpulse);
+        rb.AngularVelocity = (rb.AngularVelocity.ToNumerics() + turn).ToJ();
+        rb.SetActivationState(true);
+    }
+
     /// <summary>A body driven at the last step and not this one gets its own velocity and gravity back.</summary>
-    private static void EndMove(PhysicsBody body, Jitter2.Dynamics.RigidBody rb)
+    private static void EndMove(PhysicsBody body, RigidBody rb)
     {
         body.MoveDriving = false;
         rb.Velocity = body.MoveSavedVelocity.ToJ();
@@ -200,7 +217,7 @@ public sealed partial class PhysicsWorld
     /// While the bodies are synced, a body's velocity as a sweep's report gives it: the drive of this step once the
     /// body is synced, else its own (not a drive left over from the last step).
     /// </summary>
-    private Vector3 VelocityWhileSyncing(Jitter2.Dynamics.RigidBody rb) =>
+    private Vector3 VelocityWhileSyncing(RigidBody rb) =>
         rb.Tag is PhysicsBody { MoveDriving: true } body && body.DriveStep != _stepIndex ? body.MoveSavedVelocity : rb.Velocity.ToNumerics();
 
     /// <summary>Copies moved bodies' poses to their objects, noting the new versions so the copy is not taken for a placement.</summary>
