@@ -160,13 +160,15 @@ public sealed partial class PhysicsWorld
     private const float NearStart = 0.25f;
 
     /// <summary>
-    /// The exact sweep against one scenery shape, whose box the moving box enters at <paramref name="enter"/>: started
-    /// <see cref="NearStart"/> short of that, not from the line's far start (Jitter's sweep takes longer, and places
-    /// the contact less closely, the further off it starts).
+    /// The exact sweep against one scenery shape, whose box the moving box enters at <paramref name="enter"/>: in closed
+    /// form for a sphere against a box (<see cref="ExactSweep"/>), else Jitter's, started <see cref="NearStart"/> short
+    /// of that, not from the line's far start (Jitter's sweep takes longer, and places the contact less closely, the
+    /// further off it starts).
     /// </summary>
-    private static bool LeafSweep(ISweepTestable testable, RigidBodyShape primitive, in JQuaternion orientation, in JVector position,
+    private static bool LeafSweep(RigidBodyShape testable, RigidBodyShape primitive, in JQuaternion orientation, in JVector position,
         in JVector direction, float enter, out JVector pointB, out JVector normal, out float lambda)
     {
+        if (ExactSweep.TrySweep(testable, primitive, position, direction, out bool hit, out pointB, out normal, out lambda)) return hit;
         if (enter > NearStart)
         {
             float near = enter - NearStart;
