@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld
     // array. Made again on first use after any scenery shape changed.
     private SceneryNode[] _sceneryNodes = Array.Empty<SceneryNode>();
     private RigidBodyShape[] _sceneryShapes = Array.Empty<RigidBodyShape>();
+    private RigidBodyShape[] _sceneryLarge = Array.Empty<RigidBodyShape>(); // kept out of the tree, each swept on its own
+    private JBoundingBox[] _sceneryLargeBoxes = Array.Empty<JBoundingBox>();
     private int _sceneryVersion = -1;
     private float[] _sceneryKeys = Array.Empty<float>(); // the centres along the axis a node is split on, sorted with the shapes
     private int[] _sceneryStack = new int[128];
@@ -34,15 +36,36 @@ public sealed partial class PhysicsWorld
         var shapes = new List<RigidBodyShape>();
         foreach (var s in _shapesById.Values)
             if (s.StaticBody is not null && !s.IsTrigger && s.Primitive is { } primitive) shapes.Add(primitive);
-        _sceneryShapes = shapes.ToArray();
-        var boxes = new JBoundingBox[_sceneryShapes.Length];
+        var all = new JBoundingBox[shapes.Count];
         var margin = new JVector(CandidateMargin);
-        for (int i = 0; i < boxes.Length; i++)
+        var lo = new JVector(float.MaxValue);
+        var hi = new JVector(float.MinValue);
+        for (int i = 0; i < all.Length; i++)
         {
-            var rb = _sceneryShapes[i].RigidBody;
-            ShapeHelper.CalculateBoundingBox(_sceneryShapes[i], rb.Orientation, rb.Position, out var box);
-            boxes[i] = new JBoundingBox(box.Min - margin, box.Max + margin);
+            var rb = shapes[i].RigidBody;
+            ShapeHelper.CalculateBoundingBox(shapes[i], rb.Orientation, rb.Position, out var box);
+            all[i] = new JBoundingBox(box.Min - margin, box.Max + margin);
+            lo = JVector.Min(lo, all[i].Min);
+            hi = JVector.Max(hi, all[i].Max);
         }
+
+        // A shape whose box is half the size of everything's (the ground under a district) would widen every node on
+        // its way down to the whole world, and every sweep would enter them all: such shapes are swept on their own.
+        float whole = Area(lo, hi);
+        var kept = new List<RigidBodyShape>();
+        var keptBoxes = new List<JBoundingBox>();
+        var large = new List<RigidBodyShape>();
+        var largeBoxes = new List<JBoundingBox>();
+        for (int i = 0; i < all.Length; i++)
+        {
+            bool isLarge = Area(all[i].Min, all[i].Max) > 0.5f * whole;
+            (isLarge ? large : kept).Add(shapes[i]);
+            (isLarge ? largeBoxes : keptBoxes).Add(all[i]);
+        }
+        _sceneryShapes = kept.ToArray();
+        _sceneryLarge = large.ToArray();
+        _sceneryLargeBoxes = largeBoxes.ToArray();
+        var boxes = keptBoxes.ToArray();
         _sceneryKeys = new float[boxes.Length];
         var order = new int[boxes.Length];
         for (int i = 0; i < order.Length; i++) order[i] = i;
@@ -83,6 +106,12 @@ public sealed partial class PhysicsWorld
         return node;
     }
 
+    private static float Area(in JVector min, in JVector max)
+    {
+        var size = max - min;
+        return size.X * size.Y + size.Y * size.Z + size.Z * size.X;
+    }
+
     private static JVector Centre(in JBoundingBox box) => (box.Min + box.Max) * 0.5f;
 
     private static float Along(in JVector v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
@@ -92,7 +121,7 @@ public sealed partial class PhysicsWorld
     /// (nearer child first, the same box test, the exact sweep of each shape reached, one already touched at the start
     /// passed over) on the scenery's own tree.
     /// </summary>
-    private bool SweepScenery(RigidBodyShape primitive, in JQuaternion orientation, in JVector position, in JVector direction,
+    internal bool SweepScenery(RigidBodyShape primitive, in JQuaternion orientation, in JVector position, in JVector direction,
         float maxLambda, out IDynamicTreeProxy? proxy, out JVector pointB, out JVector normal, out float lambda)
     {
         if (_stepIndex - _staticChangedAt < SceneryStillSteps)
@@ -107,13 +136,21 @@ public sealed partial class PhysicsWorld
         proxy = null;
         pointB = normal = default;
         lambda = maxLambda;
-        if (_sceneryShapes.Length == 0) return false;
         ShapeHelper.CalculateBoundingBox(primitive, orientation, position, out JBoundingBox box);
         var extents = (box.Max - box.Min) * 0.5f;
         var center = (box.Max + box.Min) * 0.5f;
+        for (int i = 0; i < _sceneryLarge.Length; i++)
+        {
+            ref readonly var large = ref _sceneryLargeBoxes[i];
+            if (!Reaches(large.Min, large.Max, extents, center, direction, out float enter) || enter > lambda) continue;
+            var shape = _sceneryLarge[i];
+            if (LeafSweep(shape, primitive, orientation, position, direction, enter, out var b, out var n, out float l))
+                TakeNearer(shape, b, n, l, ref proxy, ref pointB, ref normal, ref lambda);
+        }
+        if (_sceneryShapes.Length == 0) return proxy is not null;
         var nodes = _sceneryNodes;
         int count = 0;
-        if (!Reaches(nodes[0].Min, nodes[0].Max, extents, center, direction, out float rootEnter) || rootEnter > lambda) return false;
+        if (!Reaches(nodes[0].Min, nodes[0].Max, extents, center, direction, out float rootEnter) || rootEnter > lambda) return proxy is not null;
         Push(0, rootEnter, ref count);
         while (count > 0)
         {
