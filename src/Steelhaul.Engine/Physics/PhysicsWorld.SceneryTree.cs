@@ -167,9 +167,19 @@ public sealed partial class PhysicsWorld
         proxy = null;
         pointB = normal = default;
         lambda = maxLambda;
-        ShapeHelper.CalculateBoundingBox(primitive, orientation, position, out JBoundingBox box);
-        var extents = (box.Max - box.Min) * 0.5f;
-        var center = (box.Max + box.Min) * 0.5f;
+        JVector extents, center;
+        if (primitive is Jitter2.Collision.Shapes.SphereShape ball)
+        {
+            // A shot's sphere: its box without asking its support six times.
+            extents = new JVector(ball.Radius);
+            center = position;
+        }
+        else
+        {
+            ShapeHelper.CalculateBoundingBox(primitive, orientation, position, out JBoundingBox box);
+            extents = (box.Max - box.Min) * 0.5f;
+            center = (box.Max + box.Min) * 0.5f;
+        }
         for (int i = 0; i < _sceneryLarge.Length; i++)
         {
             ref readonly var large = ref _sceneryLargeBoxes[i];
@@ -185,7 +195,7 @@ public sealed partial class PhysicsWorld
         var inverse = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
         var entering = (center + extents).ToNumerics();
         var leaving = (center - extents).ToNumerics();
-        float radius = primitive is Jitter2.Collision.Shapes.SphereShape sphere ? sphere.Radius : -1f;
+        float radius = primitive is Jitter2.Collision.Shapes.SphereShape sphere ? sphere.Radius : -1f; // below 0: not a sphere
         if (!Enters(_sceneryRootMin, _sceneryRootMax, entering, leaving, inverse, lambda, out float rootEnter)) return proxy is not null;
         var nodes = _sceneryNodes;
         int count = 0;
