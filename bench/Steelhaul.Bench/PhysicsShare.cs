@@ -33,12 +33,15 @@ internal readonly struct PhysicsShare
         double placements = (_physics.Placements - _placements) / (double)steps;
 
         _physics.TimeSweeps = true;
+        long linesBefore = _physics.LineSweepTicks, lineCountBefore = _physics.LineSweeps;
         long sweepsBefore = _physics.SweepTicks, timedLayerBefore = _physics.LayerTicks, timedLibraryBefore = _physics.LibraryStepTicks;
         long timedStepsBefore = _physics.StepCount;
         for (int i = 0; i < frames; i++) frame();
         _physics.TimeSweeps = false;
         long timedSteps = Math.Max(1, _physics.StepCount - timedStepsBefore);
         double sweeps = Ms(_physics.SweepTicks - sweepsBefore) / timedSteps;
+        double lines = Ms(_physics.LineSweepTicks - linesBefore) / timedSteps;
+        double lineCount = (_physics.LineSweeps - lineCountBefore) / (double)timedSteps;
         double timedLayer = Ms(_physics.LayerTicks - timedLayerBefore) / timedSteps;
         double timedLibrary = Ms(_physics.LibraryStepTicks - timedLibraryBefore) / timedSteps;
 
@@ -47,6 +50,8 @@ internal readonly struct PhysicsShare
         Console.WriteLine($"  of our layer         {sweeps:F4} ms in placement sweeps (Jitter's tree sweeps for bodies placed or moved; " +
                           $"timed over {frames} frames more, Jitter {timedLibrary:F4} ms and the layer {timedLayer:F4} ms a step there with their clock reads): " +
                           $"{Percent(Math.Max(0, timedLayer - sweeps), timedLibrary)} % over Jitter's step without them");
+        Console.WriteLine($"  long sweeps          {lines * 1000:F2} µs a step in the sweeps ahead a shot's line starts with, " +
+                          $"{lineCount:F2} a step, {(lineCount > 0 ? lines * 1000 / lineCount : 0):F2} µs each (part of the placement sweeps)");
         Console.WriteLine($"  bodies placed        {placements:F2} a step (moved or turned by the game, each a new place in Jitter's tree)");
     }
 

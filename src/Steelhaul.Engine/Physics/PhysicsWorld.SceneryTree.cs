@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -6,12 +8,23 @@ namespace Steelhaul.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>A node of the scenery's own box tree: a shape's box at a leaf (<see cref="Leaf"/> ≥ 0), else two children.</summary>
+    /// <summary>
+    /// A node of the scenery's own box tree, with both children's boxes in it, so a step down reads one node: a child
+    /// at or above 0 is another node, below it the leaf <c>~child</c>.
+    /// </summary>
     private struct SceneryNode
     {
-        public JVector Min, Max;
-        public int Right; // the left child follows its parent
-        public int Leaf;
+        public Vector3 LeftMin, LeftMax, RightMin, RightMax;
+        public int Left, Right;
+    }
+
+    /// <summary>A leaf's shape as its sweep needs it, kept beside the tree so the sweep reads no shape or body.</summary>
+    private struct SceneryLeaf
+    {
+        public JQuaternion Orientation;
+        public JVector Position;
+        public JVector Half;
+        public bool IsBox;
     }
 
     // The scenery's solid shapes in a box tree of their own, laid out in one array in walking order: a long line's
@@ -19,9 +32,14 @@ public sealed partial class PhysicsWorld
     // array. Made again on first use after any scenery shape changed.
     private SceneryNode[] _sceneryNodes = Array.Empty<SceneryNode>();
     private RigidBodyShape[] _sceneryShapes = Array.Empty<RigidBodyShape>();
+    private SceneryLeaf[] _sceneryLeaves = Array.Empty<SceneryLeaf>();
+    private int _sceneryRoot; // as a node's child
+    private Vector3 _sceneryRootMin, _sceneryRootMax;
+    private RigidBodyShape[] _sceneryLarge = Array.Empty<RigidBodyShape>(); // kept out of the tree, each swept on its own
+    private JBoundingBox[] _sceneryLargeBoxes = Array.Empty<JBoundingBox>();
     private int _sceneryVersion = -1;
     private float[] _sceneryKeys = Array.Empty<float>(); // the centres along the axis a node is split on, sorted with the shapes
-    private int[] _sceneryStack = new int[128];
+    private int[] _sceneryStack = new int[128]; // nodes' children, as in a node
     private float[] _sceneryEnter = new float[128];
 
     /// <summary>The scenery's tree is only made once no scenery shape has changed for this many steps.</summary>
@@ -34,37 +52,67 @@ public sealed partial class PhysicsWorld
         var shapes = new List<RigidBodyShape>();
         foreach (var s in _shapesById.Values)
             if (s.StaticBody is not null && !s.IsTrigger && s.Primitive is { } primitive) shapes.Add(primitive);
-        _sceneryShapes = shapes.ToArray();
-        var boxes = new JBoundingBox[_sceneryShapes.Length];
+        var all = new JBoundingBox[shapes.Count];
         var margin = new JVector(CandidateMargin);
+        var lo = new JVector(float.MaxValue);
+        var hi = new JVector(float.MinValue);
+        for (int i = 0; i < all.Length; i++)
+        {
+            var rb = shapes[i].RigidBody;
+            ShapeHelper.CalculateBoundingBox(shapes[i], rb.Orientation, rb.Position, out var box);
+            all[i] = new JBoundingBox(box.Min - margin, box.Max + margin);
+            lo = JVector.Min(lo, all[i].Min);
+            hi = JVector.Max(hi, all[i].Max);
+        }
+
+        // A shape whose box is half the size of everything's (the ground under a district) would widen every node on
+        // its way down to the whole world, and every sweep would enter them all: such shapes are swept on their own.
+        float whole = Area(lo, hi);
+        var kept = new List<RigidBodyShape>();
+        var keptBoxes = new List<JBoundingBox>();
+        var large = new List<RigidBodyShape>();
+        var largeBoxes = new List<JBoundingBox>();
+        for (int i = 0; i < all.Length; i++)
+        {
+            bool isLarge = Area(all[i].Min, all[i].Max) > 0.5f * whole;
+            (isLarge ? large : kept).Add(shapes[i]);
+            (isLarge ? largeBoxes : keptBoxes).Add(all[i]);
+        }
+        _sceneryShapes = kept.ToArray();
+        _sceneryLarge = large.ToArray();
+        _sceneryLargeBoxes = largeBoxes.ToArray();
+        var boxes = keptBoxes.ToArray();
+        _sceneryLeaves = new SceneryLeaf[boxes.Length];
         for (int i = 0; i < boxes.Length; i++)
         {
-            var rb = _sceneryShapes[i].RigidBody;
-            ShapeHelper.CalculateBoundingBox(_sceneryShapes[i], rb.Orientation, rb.Position, out var box);
-            boxes[i] = new JBoundingBox(box.Min - margin, box.Max + margin);
+            var shape = _sceneryShapes[i];
+            _sceneryLeaves[i] = new SceneryLeaf
+            {
+                Orientation = shape.RigidBody.Orientation, Position = shape.RigidBody.Position,
+                Half = shape is Jitter2.Collision.Shapes.BoxShape box ? box.Size * 0.5f : default, IsBox = shape is Jitter2.Collision.Shapes.BoxShape,
+            };
         }
         _sceneryKeys = new float[boxes.Length];
         var order = new int[boxes.Length];
         for (int i = 0; i < order.Length; i++) order[i] = i;
-        _sceneryNodes = new SceneryNode[Math.Max(1, 2 * boxes.Length - 1)];
+        _sceneryNodes = new SceneryNode[Math.Max(1, boxes.Length - 1)];
         int count = 0;
-        if (boxes.Length > 0) Build(order, 0, order.Length, boxes, ref count);
+        if (boxes.Length > 0) _sceneryRoot = Build(order, 0, order.Length, boxes, ref count, out _sceneryRootMin, out _sceneryRootMax);
     }
 
-    /// <summary>Splits the shapes at the middle of their centres along the widest spread; returns the node made.</summary>
-    private int Build(int[] order, int from, int to, JBoundingBox[] boxes, ref int count)
+    /// <summary>
+    /// Splits the shapes at the middle of their centres along the widest spread; returns the child made, as a node
+    /// holds it, and its box.
+    /// </summary>
+    private int Build(int[] order, int from, int to, JBoundingBox[] boxes, ref int count, out Vector3 min, out Vector3 max)
     {
-        int node = count++;
-        var min = boxes[order[from]].Min;
-        var max = boxes[order[from]].Max;
-        for (int i = from + 1; i < to; i++)
+        if (to - from == 1)
         {
-            min = JVector.Min(min, boxes[order[i]].Min);
-            max = JVector.Max(max, boxes[order[i]].Max);
+            min = boxes[order[from]].Min.ToNumerics();
+            max = boxes[order[from]].Max.ToNumerics();
+            return ~order[from];
         }
-        _sceneryNodes[node] = new SceneryNode { Min = min, Max = max, Leaf = to - from == 1 ? order[from] : -1 };
-        if (to - from == 1) return node;
-
+        int node = count++;
         var lo = Centre(boxes[order[from]]);
         var hi = lo;
         for (int i = from + 1; i < to; i++)
@@ -78,9 +126,21 @@ public sealed partial class PhysicsWorld
         for (int i = from; i < to; i++) keys[i] = Along(Centre(boxes[order[i]]), axis);
         Array.Sort(keys, order, from, to - from);
         int middle = (from + to) / 2;
-        Build(order, from, middle, boxes, ref count);
-        _sceneryNodes[node].Right = Build(order, middle, to, boxes, ref count);
+        int left = Build(order, from, middle, boxes, ref count, out var leftMin, out var leftMax);
+        int right = Build(order, middle, to, boxes, ref count, out var rightMin, out var rightMax);
+        _sceneryNodes[node] = new SceneryNode
+        {
+            LeftMin = leftMin, LeftMax = leftMax, RightMin = rightMin, RightMax = rightMax, Left = left, Right = right,
+        };
+        min = Vector3.Min(leftMin, rightMin);
+        max = Vector3.Max(leftMax, rightMax);
         return node;
+    }
+
+    private static float Area(in JVector min, in JVector max)
+    {
+        var size = max - min;
+        return size.X * size.Y + size.Y * size.Z + size.Z * size.X;
     }
 
     private static JVector Centre(in JBoundingBox box) => (box.Min + box.Max) * 0.5f;
@@ -92,7 +152,7 @@ public sealed partial class PhysicsWorld
     /// (nearer child first, the same box test, the exact sweep of each shape reached, one already touched at the start
     /// passed over) on the scenery's own tree.
     /// </summary>
-    private bool SweepScenery(RigidBodyShape primitive, in JQuaternion orientation, in JVector position, in JVector direction,
+    internal bool SweepScenery(RigidBodyShape primitive, in JQuaternion orientation, in JVector position, in JVector direction,
         float maxLambda, out IDynamicTreeProxy? proxy, out JVector pointB, out JVector normal, out float lambda)
     {
         if (_stepIndex - _staticChangedAt < SceneryStillSteps)
@@ -107,43 +167,91 @@ public sealed partial class PhysicsWorld
         proxy = null;
         pointB = normal = default;
         lambda = maxLambda;
-        if (_sceneryShapes.Length == 0) return false;
-        ShapeHelper.CalculateBoundingBox(primitive, orientation, position, out JBoundingBox box);
-        var extents = (box.Max - box.Min) * 0.5f;
-        var center = (box.Max + box.Min) * 0.5f;
+        JVector extents, center;
+        if (primitive is Jitter2.Collision.Shapes.SphereShape ball)
+        {
+            // A shot's sphere: its box without asking its support six times.
+            extents = new JVector(ball.Radius);
+            center = position;
+        }
+        else
+        {
+            ShapeHelper.CalculateBoundingBox(primitive, orientation, position, out JBoundingBox box);
+            extents = (box.Max - box.Min) * 0.5f;
+            center = (box.Max + box.Min) * 0.5f;
+        }
+        for (int i = 0; i < _sceneryLarge.Length; i++)
+        {
+            ref readonly var large = ref _sceneryLargeBoxes[i];
+            if (!Reaches(large.Min, large.Max, extents, center, direction, out float enter) || enter > lambda) continue;
+            var shape = _sceneryLarge[i];
+            if (LeafSweep(shape, primitive, orientation, position, direction, enter, out var b, out var n, out float l))
+                TakeNearer(shape, b, n, l, ref proxy, ref pointB, ref normal, ref lambda);
+        }
+        if (_sceneryShapes.Length == 0) return proxy is not null;
+
+        // The moving box meets a node's box where its centre, carried along the line, enters the node's box grown by
+        // its extents: a slab test on each axis, by the inverse of the direction worked out once.
+        var inverse = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+        var entering = (center + extents).ToNumerics();
+        var leaving = (center - extents).ToNumerics();
+        float radius = primitive is Jitter2.Collision.Shapes.SphereShape sphere ? sphere.Radius : -1f; // below 0: not a sphere
+        if (!Enters(_sceneryRootMin, _sceneryRootMax, entering, leaving, inverse, lambda, out float rootEnter)) return proxy is not null;
         var nodes = _sceneryNodes;
         int count = 0;
-        if (!Reaches(nodes[0].Min, nodes[0].Max, extents, center, direction, out float rootEnter) || rootEnter > lambda) return false;
-        Push(0, rootEnter, ref count);
+        Push(_sceneryRoot, rootEnter, ref count);
         while (count > 0)
         {
             count--;
             float enter = _sceneryEnter[count];
             if (enter > lambda) continue;
-            ref readonly var node = ref nodes[_sceneryStack[count]];
-            if (node.Leaf >= 0)
+            int child = _sceneryStack[count];
+            if (child < 0)
             {
-                var shape = _sceneryShapes[node.Leaf];
-                if (LeafSweep(shape, primitive, orientation, position, direction, enter, out var b, out var n, out float l))
-                    TakeNearer(shape, b, n, l, ref proxy, ref pointB, ref normal, ref lambda);
+                int leaf = ~child;
+                ref readonly var shape = ref _sceneryLeaves[leaf];
+                bool struck;
+                JVector b, n;
+                float l;
+                if (radius >= 0f && shape.IsBox)
+                    struck = ExactSweep.SphereBox(radius, position, direction, shape.Half, shape.Orientation, shape.Position, out b, out n, out l);
+                else struck = LeafSweep(_sceneryShapes[leaf], primitive, orientation, position, direction, enter, out b, out n, out l);
+                if (struck) TakeNearer(_sceneryShapes[leaf], b, n, l, ref proxy, ref pointB, ref normal, ref lambda);
                 continue;
             }
-            int left = _sceneryStack[count] + 1, right = node.Right;
-            bool leftHit = Reaches(nodes[left].Min, nodes[left].Max, extents, center, direction, out float leftEnter) && !(leftEnter > lambda);
-            bool rightHit = Reaches(nodes[right].Min, nodes[right].Max, extents, center, direction, out float rightEnter) && !(rightEnter > lambda);
+            ref readonly var node = ref nodes[child];
+            bool leftHit = Enters(node.LeftMin, node.LeftMax, entering, leaving, inverse, lambda, out float leftEnter);
+            bool rightHit = Enters(node.RightMin, node.RightMax, entering, leaving, inverse, lambda, out float rightEnter);
             // The nearer child is walked first.
             if (leftHit && rightHit && leftEnter < rightEnter)
             {
-                Push(right, rightEnter, ref count);
-                Push(left, leftEnter, ref count);
+                Push(node.Right, rightEnter, ref count);
+                Push(node.Left, leftEnter, ref count);
             }
             else
             {
-                if (leftHit) Push(left, leftEnter, ref count);
-                if (rightHit) Push(right, rightEnter, ref count);
+                if (leftHit) Push(node.Left, leftEnter, ref count);
+                if (rightHit) Push(node.Right, rightEnter, ref count);
             }
         }
         return proxy is not null;
+    }
+
+    /// <summary>A direction's inverse for the slab tests; along an axis it does not move, a finite stand-in for infinity.</summary>
+    private static float Inverse(float d) => MathF.Abs(d) < 1e-12f ? 1e30f : 1f / d;
+
+    /// <summary>Whether the moving box meets a node's box no further than <paramref name="lambda"/>, and where.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Enters(in Vector3 min, in Vector3 max, in Vector3 entering, in Vector3 leaving, in Vector3 inverse,
+        float lambda, out float enter)
+    {
+        var t0 = (min - entering) * inverse;
+        var t1 = (max - leaving) * inverse;
+        var near = Vector3.Min(t0, t1);
+        var far = Vector3.Max(t0, t1);
+        enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        float exit = MathF.Min(MathF.Min(far.X, far.Y), far.Z);
+        return enter <= exit && enter <= lambda;
     }
 
     private void Push(int node, float enter, ref int count)
@@ -160,13 +268,15 @@ public sealed partial class PhysicsWorld
     private const float NearStart = 0.25f;
 
     /// <summary>
-    /// The exact sweep against one scenery shape, whose box the moving box enters at <paramref name="enter"/>: started
-    /// <see cref="NearStart"/> short of that, not from the line's far start (Jitter's sweep takes longer, and places
-    /// the contact less closely, the further off it starts).
+    /// The exact sweep against one scenery shape, whose box the moving box enters at <paramref name="enter"/>: in closed
+    /// form for a sphere against a box (<see cref="ExactSweep"/>), else Jitter's, started <see cref="NearStart"/> short
+    /// of that, not from the line's far start (Jitter's sweep takes longer, and places the contact less closely, the
+    /// further off it starts).
     /// </summary>
-    private static bool LeafSweep(ISweepTestable testable, RigidBodyShape primitive, in JQuaternion orientation, in JVector position,
+    private static bool LeafSweep(RigidBodyShape testable, RigidBodyShape primitive, in JQuaternion orientation, in JVector position,
         in JVector direction, float enter, out JVector pointB, out JVector normal, out float lambda)
     {
+        if (ExactSweep.TrySweep(testable, primitive, position, direction, out bool hit, out pointB, out normal, out lambda)) return hit;
         if (enter > NearStart)
         {
             float near = enter - NearStart;

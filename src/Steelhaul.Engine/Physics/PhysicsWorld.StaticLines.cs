@@ -113,14 +113,23 @@ public sealed partial class PhysicsWorld
         return posed;
     }
 
+    /// <summary>Stopwatch ticks in the long sweeps kept lines start with, part of <see cref="SweepTicks"/>; kept only while <see cref="TimeSweeps"/>.</summary>
+    internal long LineSweepTicks { get; private set; }
+
+    /// <summary>How many long sweeps kept lines started with.</summary>
+    internal long LineSweeps { get; private set; }
+
     /// <summary>The long sweep a kept line starts with, from the body's shape at <paramref name="from"/>.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void SweepLine(PhysicsBody body, PhysicsShape shape, Vector3 from, Quaternion bodyRotation, in JVector direction, float distance,
         ref StaticLine line, out JVector center, out JQuaternion orientation)
     {
+        long start = TimeSweeps ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         ShapePose(shape, from, bodyRotation, out center, out orientation);
         float reach = MathF.Max(LineMinReach, distance * LineStepsAhead);
         bool hit = SweepScenery(shape.Primitive!, orientation, center, direction, reach, out var p, out var b, out var n, out float l);
+        LineSweeps++;
+        if (TimeSweeps) LineSweepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         line = new StaticLine
         {
             Valid = true, Version = _staticVersion, Origin = from, Direction = direction.ToNumerics(), Orientation = bodyRotation,
