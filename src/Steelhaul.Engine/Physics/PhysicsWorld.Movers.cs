@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -18,6 +19,12 @@ public sealed partial class PhysicsWorld
         public int Seen;
         /// <summary>The cells it is listed in (an empty range when in none); <see cref="Large"/> ones are in no cell.</summary>
         public int X0, Z0, X1, Z1;
+        /// <summary>
+        /// The ground those cells cover, [<see cref="CoverLoX"/>, <see cref="CoverHiX"/>) by [.., ..): a box inside it
+        /// is in no other cell (the cell sums are exact in floats), so the common check needs no rounding. Nothing for
+        /// a box in no cell, or a large one.
+        /// </summary>
+        public float CoverLoX, CoverLoZ, CoverHiX, CoverHiZ;
         public bool Large;
     }
 
@@ -110,7 +117,10 @@ public sealed partial class PhysicsWorld
             }
             index = _moverCount++;
         }
-        _movers[index] = new Mover { X0 = 0, X1 = -1 };
+        _movers[index] = new Mover
+        {
+            X0 = 0, X1 = -1, CoverLoX = float.MaxValue, CoverLoZ = float.MaxValue, CoverHiX = float.MinValue, CoverHiZ = float.MinValue,
+        };
         _moverBodies[index] = body;
         body.MoverIndex = index;
         return index;
@@ -137,9 +147,16 @@ public sealed partial class PhysicsWorld
         var r = new JVector(reach);
         m.Min = p - r;
         m.Max = p + r;
-        int x0 = Cell(m.Min.X), z0 = Cell(m.Min.Z), x1 = Cell(m.Max.X), z1 = Cell(m.Max.Z);
-        if (x0 >= m.X0 && z0 >= m.Z0 && x1 <= m.X1 && z1 <= m.Z1 && !m.Large) return;
+        if (m.Min.X >= m.CoverLoX && m.Min.Z >= m.CoverLoZ && m.Max.X < m.CoverHiX && m.Max.Z < m.CoverHiZ) return;
+        Relist(index);
+    }
+
+    /// <summary>Lists the mover in the cells its box is over, or among the large ones.</summary>
+    private void Relist(int index)
+    {
         Unlist(index);
+        ref var m = ref _movers[index];
+        int x0 = Cell(m.Min.X), z0 = Cell(m.Min.Z), x1 = Cell(m.Max.X), z1 = Cell(m.Max.Z);
         m.X0 = x0;
         m.Z0 = z0;
         m.X1 = x1;
@@ -150,6 +167,10 @@ public sealed partial class PhysicsWorld
             _largeMovers.Add(index);
             return;
         }
+        m.CoverLoX = x0 * CellSize;
+        m.CoverLoZ = z0 * CellSize;
+        m.CoverHiX = (x1 + 1) * CellSize;
+        m.CoverHiZ = (z1 + 1) * CellSize;
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
@@ -184,6 +205,8 @@ public sealed partial class PhysicsWorld
         m.X0 = 0;
         m.X1 = -1;
         m.Z0 = m.Z1 = 0;
+        m.CoverLoX = m.CoverLoZ = float.MaxValue;
+        m.CoverHiX = m.CoverHiZ = float.MinValue;
     }
 
     /// <summary>How far from the body's origin its solid shapes reach, turned any way; 0 without any. Notes the shape when it is the only one.</summary>
@@ -246,21 +269,29 @@ public sealed partial class PhysicsWorld
     /// Lists the movers (not <paramref name="self"/>) whose box a box (<paramref name="middle"/> ± <paramref name="extents"/>)
     /// carried along <paramref name="direction"/> reaches within <paramref name="lambda"/>; whether there are any.
     /// </summary>
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)] // kept out of the sweep's common path, whose frame it would swell
+    [MethodImpl(MethodImplOptions.NoInlining)] // kept out of the sweep's common path, whose frame it would swell
     private bool FindMovers(int self, bool kinematic, in JVector middle, in JVector extents, in JVector direction, float lambda)
     {
         _nearCount = 0;
-        SweptBox(new JBoundingBox(middle - extents, middle + extents), direction, lambda, out var lo, out var hi);
-        int stamp = ++_search;
+        _search++;
+        // The box the path sweeps out (as SweptBox makes it), without branches: the shots' directions differ from one
+        // to the next, and a mispredicted branch costs more than the whole comparison.
+        var travel = direction * lambda;
+        var margin = new JVector(CandidateMargin);
+        var low = middle - extents;
+        var high = middle + extents;
+        var lo = new JVector(MathF.Min(low.X, low.X + travel.X), MathF.Min(low.Y, low.Y + travel.Y), MathF.Min(low.Z, low.Z + travel.Z)) - margin;
+        var hi = new JVector(MathF.Max(high.X, high.X + travel.X), MathF.Max(high.Y, high.Y + travel.Y), MathF.Max(high.Z, high.Z + travel.Z)) + margin;
         int x0 = Cell(lo.X), z0 = Cell(lo.Z);
         int x1 = Cell(hi.X), z1 = Cell(hi.Z);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCells)
         {
             for (int i = 0; i < _moverCount; i++)
-                if (_moverBodies[i] is not null) Consider(i, self, kinematic, middle, extents, direction, lo, hi, lambda, stamp);
+                if (_moverBodies[i] is not null) Consider(i, self, kinematic, middle, extents, direction, lo, hi, lambda);
             return _nearCount > 0;
         }
-        for (int i = 0; i < _largeMovers.Count; i++) Consider(_largeMovers[i], self, kinematic, middle, extents, direction, lo, hi, lambda, stamp);
+        for (int i = 0; i < _largeMovers.Count; i++) Consider(_largeMovers[i], self, kinematic, middle, extents, direction, lo, hi, lambda);
+        var movers = _movers;
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
@@ -269,21 +300,32 @@ public sealed partial class PhysicsWorld
                 if (count == 0) continue;
                 var items = _bucketItems[b];
                 for (int k = 0; k < count; k++)
-                    Consider(items[k], self, kinematic, middle, extents, direction, lo, hi, lambda, stamp);
+                {
+                    int i = items[k];
+                    // Most boxes in the path's cells are the shot's own or lie off its path: the rest is out of line.
+                    if (i != self && Overlaps(movers[i], lo, hi)) Near(i, kinematic, middle, extents, direction, lambda);
+                }
             }
         return _nearCount > 0;
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Overlaps(in Mover m, in JVector lo, in JVector hi) =>
+        m.Min.X <= hi.X && m.Max.X >= lo.X && m.Min.Z <= hi.Z && m.Max.Z >= lo.Z && m.Min.Y <= hi.Y && m.Max.Y >= lo.Y;
+
     private void Consider(int index, int self, bool kinematic, in JVector middle, in JVector extents, in JVector direction,
-        in JVector lo, in JVector hi, float lambda, int stamp)
+        in JVector lo, in JVector hi, float lambda)
     {
-        if (index == self) return;
+        if (index != self && Overlaps(_movers[index], lo, hi)) Near(index, kinematic, middle, extents, direction, lambda);
+    }
+
+    /// <summary>A mover whose box lies in the path's box: listed when the moving box reaches it within <paramref name="lambda"/>, once a search.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Near(int index, bool kinematic, in JVector middle, in JVector extents, in JVector direction, float lambda)
+    {
         ref var m = ref _movers[index];
-        // Most boxes in the path's cells lie off it: that test first, before anything is written.
-        if (!(m.Min.X <= hi.X && m.Max.X >= lo.X && m.Min.Z <= hi.Z && m.Max.Z >= lo.Z && m.Min.Y <= hi.Y && m.Max.Y >= lo.Y)) return;
-        if (m.Seen == stamp) return;
-        m.Seen = stamp;
+        if (m.Seen == _search) return;
+        m.Seen = _search;
         if (kinematic && _moverBodies[index]!.IsKinematic) return;
         if (!Reaches(m.Min, m.Max, extents, middle, direction, out float enter) || enter > lambda) return;
         if (_nearCount == _nearMovers.Length) Array.Resize(ref _nearMovers, _nearCount * 2);
