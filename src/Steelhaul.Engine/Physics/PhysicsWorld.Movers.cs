@@ -68,6 +68,9 @@ public sealed partial class PhysicsWorld
         long start = TimeSweeps ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         if (!_moversKept)
         {
+            // The cells' lists made at the first fight, all at once, so none is made while shots fly into new cells.
+            if (_bucketItems[0] is null)
+                for (int b = 0; b < Buckets; b++) _bucketItems[b] = new int[4];
             for (int i = 0; i < _bodies.Count; i++) GatherMover(_bodies[i]);
             _moversKept = true;
         }
@@ -175,8 +178,7 @@ public sealed partial class PhysicsWorld
             for (int z = z0; z <= z1; z++)
             {
                 int b = Bucket(x, z);
-                var items = _bucketItems[b] ??= new int[4];
-                if (_bucketCount[b] == items.Length) Array.Resize(ref _bucketItems[b], items.Length * 2);
+                if (_bucketCount[b] == _bucketItems[b].Length) Array.Resize(ref _bucketItems[b], _bucketCount[b] * 2);
                 _bucketItems[b][_bucketCount[b]++] = index;
             }
     }
