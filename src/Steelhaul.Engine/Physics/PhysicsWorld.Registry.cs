@@ -128,6 +128,7 @@ public sealed partial class PhysicsWorld
         body.MoveDriving = false;
 
         FreeLine(body);
+        ForgetMover(body);
         SwapRemove(_bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
         body.ListIndex = -1;
         if (body.IsKinematic) _kinematicBodies--;

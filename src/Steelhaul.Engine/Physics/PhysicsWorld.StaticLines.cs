@@ -82,35 +82,22 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The scenery struck within <paramref name="lambda"/> on a step from <paramref name="from"/> to <paramref name="to"/>:
-    /// read off the body's kept line while the step continues it and the scenery has not changed, else swept anew
-    /// from here along the step's direction as far as <see cref="LineStepsAhead"/> such steps. Whether the shape's pose
-    /// was worked out for that.
+    /// The scenery struck within <paramref name="lambda"/> on a step that leaves the body's kept line (or it has none
+    /// yet): the line swept anew from <paramref name="from"/> along the step's direction as far as
+    /// <see cref="LineStepsAhead"/> such steps, which works out the shape's pose. A step on the line reads it as
+    /// <see cref="SweepAlongLine"/> does.
     /// </summary>
-    private bool StaticAlongLine(PhysicsBody body, PhysicsShape shape, Vector3 from, Vector3 to, Quaternion bodyRotation,
-        in JVector direction, float distance, out JVector center, out JQuaternion orientation,
+    private void StaticAlongNewLine(PhysicsBody body, PhysicsShape shape, Vector3 from, Quaternion bodyRotation, in JVector direction,
+        float distance, out JVector center, out JQuaternion orientation,
         ref IDynamicTreeProxy? proxy, ref JVector pointB, ref JVector normal, ref float lambda)
     {
         ref var line = ref LineOf(body);
-        bool posed = !OnLine(line, from, to, bodyRotation, out float along);
-        if (posed)
-        {
-            SweepLine(body, shape, from, bodyRotation, direction, distance, ref line, out center, out orientation);
-            along = 0f;
-        }
-        else
-        {
-            center = default;
-            orientation = default;
-        }
-        if (line.Hit == float.MaxValue) return posed;
-        float ahead = line.Hit - along;
-        if (ahead > lambda) return posed;
+        SweepLine(body, shape, from, bodyRotation, direction, distance, ref line, out center, out orientation);
+        if (line.Hit == float.MaxValue || line.Hit > lambda) return;
         proxy = line.Proxy;
         pointB = line.Point;
         normal = line.Normal;
-        lambda = ahead;
-        return posed;
+        lambda = line.Hit;
     }
 
     /// <summary>Stopwatch ticks in the long sweeps kept lines start with, part of <see cref="SweepTicks"/>; kept only while <see cref="TimeSweeps"/>.</summary>

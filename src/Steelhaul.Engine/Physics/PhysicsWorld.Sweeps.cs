@@ -48,9 +48,7 @@ public sealed partial class PhysicsWorld
         var delta = to - from;
         float distance = delta.Length();
         if (distance < 1e-6f) return to;
-        var direction = delta / distance;
-        bool kinematic = body.IsKinematic;
-        if (!kinematic && !FullSweeps && _moversGathered && body.OnlySolid is { } only)
+        if (!body.IsKinematic && !FullSweeps && _moversGathered && body.OnlySolid is { } only)
             return SweepAlongLine(body, only, from, to, delta, distance, dt);
         return SweepShapes(body, from, to, delta, distance, dt);
     }
@@ -86,7 +84,7 @@ public sealed partial class PhysicsWorld
             {
                 // Scenery first (a kinematic body never strikes it), then the few bodies that move, no further than that.
                 if (!kinematic) StaticOnly(rb, primitive, orientation, center, jDirection, distance, ref proxy, ref pointB, ref n, ref lambda);
-                SweepMovers(rb, kinematic, primitive, orientation, center, jDirection, ref proxy, ref pointB, ref n, ref lambda);
+                SweepMovers(body, kinematic, primitive, orientation, center, jDirection, ref proxy, ref pointB, ref n, ref lambda);
             }
             if (proxy is not null && lambda < best)
             {
@@ -101,25 +99,56 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A dynamic body's one solid shape: the scenery read off its kept line (see <see cref="StaticAlongLine"/>), then
-    /// the bodies near its path. The shape's own pose is only worked out when a sweep needs it.
+    /// A dynamic body's one solid shape: the scenery read off its kept line (see <see cref="StaticLine"/>), then the
+    /// bodies near its path. The common step, on its line with nothing near, is a few comparisons: everything
+    /// else is out of line, so it keeps a small frame.
     /// </summary>
     private Vector3 SweepAlongLine(PhysicsBody body, PhysicsShape shape, Vector3 from, Vector3 to, Vector3 delta, float distance, float dt)
     {
-        var rb = body.JitterBody!;
-        var rotation = rb.Orientation.ToNumerics();
+        var rotation = body.JitterBody!.Orientation.ToNumerics();
+        int slot = body.LineSlot;
+        if ((uint)slot >= (uint)_lineCount || !OnLine(_lines[slot], from, to, rotation, out float along))
+            return SweepNewLine(body, shape, from, to, rotation, delta, distance, dt);
+        ref readonly var line = ref _lines[slot];
+        float lambda = distance;
+        bool scenery = line.Hit != float.MaxValue && !(line.Hit - along > lambda);
+        if (scenery) lambda = line.Hit - along;
+        if (FindMovers(body.MoverIndex, false, from.ToJ(), new JVector(body.ShapesReach), (delta / distance).ToJ(), lambda))
+            return SweepNear(body, shape, from, to, rotation, delta, distance, dt, scenery ? slot : -1, lambda);
+        return scenery ? Struck(body, shape, line.Proxy, line.Point, line.Normal, from, to, delta, distance, lambda, dt) : to;
+    }
+
+    /// <summary>A step off the body's kept line: the line is swept anew from here, then the bodies near the step are looked at.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vector3 SweepNewLine(PhysicsBody body, PhysicsShape shape, Vector3 from, Vector3 to, Quaternion rotation, Vector3 delta,
+        float distance, float dt)
+    {
         var direction = (delta / distance).ToJ();
         IDynamicTreeProxy? struck = null;
         JVector point = default, normal = default;
         float lambda = distance;
-        bool posed = StaticAlongLine(body, shape, from, to, rotation, direction, distance, out var center, out var orientation,
+        StaticAlongNewLine(body, shape, from, rotation, direction, distance, out var center, out var orientation,
             ref struck, ref point, ref normal, ref lambda);
-        var reach = new JVector(body.ShapesReach);
-        if (FindMovers(rb, false, from.ToJ(), reach, direction, lambda))
-        {
-            if (!posed) ShapePose(shape, from, rotation, out center, out orientation);
+        if (FindMovers(body.MoverIndex, false, from.ToJ(), new JVector(body.ShapesReach), direction, lambda))
             SweepCandidates(shape.Primitive!, orientation, center, direction, ref struck, ref point, ref normal, ref lambda);
+        return Struck(body, shape, struck, point, normal, from, to, delta, distance, lambda, dt);
+    }
+
+    /// <summary>A step on its kept line with bodies near: each swept exactly, the line's scenery (<paramref name="line"/>, or -1 for none in the step) to beat.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vector3 SweepNear(PhysicsBody body, PhysicsShape shape, Vector3 from, Vector3 to, Quaternion rotation, Vector3 delta,
+        float distance, float dt, int line, float lambda)
+    {
+        IDynamicTreeProxy? struck = null;
+        JVector point = default, normal = default;
+        if (line >= 0)
+        {
+            struck = _lines[line].Proxy;
+            point = _lines[line].Point;
+            normal = _lines[line].Normal;
         }
+        ShapePose(shape, from, rotation, out var center, out var orientation);
+        SweepCandidates(shape.Primitive!, orientation, center, (delta / distance).ToJ(), ref struck, ref point, ref normal, ref lambda);
         return Struck(body, shape, struck, point, normal, from, to, delta, distance, lambda, dt);
     }
 

@@ -235,6 +235,7 @@ public sealed partial class PhysicsWorld
                 bool turned = q != body.OutRotation;
                 body.OutPosition = p;
                 body.OutRotation = q;
+                MoverMoved(body);
                 // Kept as written: through a turned parent the pose would read back a rounding error away, and be
                 // taken for a placement at the next step. A body Jitter did not turn keeps the rotation its object
                 // was given, so the same turn asked again is no change at all.

@@ -37,6 +37,8 @@ public class FlightLineTests
         { "the shot stopped short by a body that then leaves, and going on", "backstop" },
         { "a kinematic panel walked across the line", "panel" },
         { "a dynamic ball driven across the line", "ball" },
+        { "a sphere put in the line after the shot set out", "sphere" },
+        { "a sphere beside the line grown into it after the shot set out", "sphere" },
     };
 
     [Theory]
@@ -120,6 +122,8 @@ public class FlightLineTests
             Thing(Ball(world, new Vector3(-13.5f, 1, 14), 0.6f, b => b.UseGravity = false, "ball"));
         if (flight.Contains("body"))
             Thing(Ball(world, new Vector3(0, 1, 12), 0.3f, b => b.IsKinematic = true, "blocker"));
+        if (flight.Contains("grown"))
+            Thing(Ball(world, new Vector3(0.9f, 1, 14), 0.3f, b => b.UseGravity = false, "sphere"));
 
         // Dynamic bodies enough for a fight (its hail of shots), far off: with only a few, every sweep walks the tree.
         for (int i = 0; i < 20; i++)
@@ -150,5 +154,9 @@ public class FlightLineTests
         if (flight.Contains("body") && step == 10) things["blocker"].Position += new Vector3(0, 10, 0);
         if (flight.Contains("panel")) things["panel"].Position += new Vector3(4, 0, 0); // further each step than it is wide
         if (flight.Contains("ball")) Body(things["ball"]).MovePosition(things["ball"].Position + new Vector3(1.5f, 0, 0));
+        // A body that comes, or whose shape changes, while the fight goes on.
+        if (flight.Contains("sphere put") && step == 3)
+            things["sphere"] = Ball(world, new Vector3(0, 1, 14), 0.3f, b => b.UseGravity = false, "sphere");
+        if (flight.Contains("grown") && step == 3) things["sphere"].GetComponent<SphereShape>()!.Radius = 1.2f;
     }
 }
