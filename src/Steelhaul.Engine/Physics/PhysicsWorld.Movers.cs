@@ -120,10 +120,8 @@ public sealed partial class PhysicsWorld
             }
             index = _moverCount++;
         }
-        _movers[index] = new Mover
-        {
-            X0 = 0, X1 = -1, CoverLoX = float.MaxValue, CoverLoZ = float.MaxValue, CoverHiX = float.MinValue, CoverHiZ = float.MinValue,
-        };
+        _movers[index] = default;
+        InNoCell(ref _movers[index]);
         _moverBodies[index] = body;
         body.MoverIndex = index;
         return index;
@@ -204,6 +202,12 @@ public sealed partial class PhysicsWorld
                     items[at] = items[last];
                 }
         }
+        InNoCell(ref m);
+    }
+
+    /// <summary>An empty range of cells, covering no ground, so the next placement lists the mover afresh.</summary>
+    private static void InNoCell(ref Mover m)
+    {
         m.X0 = 0;
         m.X1 = -1;
         m.Z0 = m.Z1 = 0;
@@ -276,14 +280,7 @@ public sealed partial class PhysicsWorld
     {
         _nearCount = 0;
         _search++;
-        // The box the path sweeps out (as SweptBox makes it), without branches: the shots' directions differ from one
-        // to the next, and a mispredicted branch costs more than the whole comparison.
-        var travel = direction * lambda;
-        var margin = new JVector(CandidateMargin);
-        var low = middle - extents;
-        var high = middle + extents;
-        var lo = new JVector(MathF.Min(low.X, low.X + travel.X), MathF.Min(low.Y, low.Y + travel.Y), MathF.Min(low.Z, low.Z + travel.Z)) - margin;
-        var hi = new JVector(MathF.Max(high.X, high.X + travel.X), MathF.Max(high.Y, high.Y + travel.Y), MathF.Max(high.Z, high.Z + travel.Z)) + margin;
+        SweptBox(middle - extents, middle + extents, direction, lambda, out var lo, out var hi);
         int x0 = Cell(lo.X), z0 = Cell(lo.Z);
         int x1 = Cell(hi.X), z1 = Cell(hi.Z);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCells)
@@ -293,7 +290,6 @@ public sealed partial class PhysicsWorld
             return _nearCount > 0;
         }
         for (int i = 0; i < _largeMovers.Count; i++) Consider(_largeMovers[i], self, kinematic, middle, extents, direction, lo, hi, lambda);
-        var movers = _movers;
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
@@ -301,12 +297,7 @@ public sealed partial class PhysicsWorld
                 int count = _bucketCount[b];
                 if (count == 0) continue;
                 var items = _bucketItems[b];
-                for (int k = 0; k < count; k++)
-                {
-                    int i = items[k];
-                    // Most boxes in the path's cells are the shot's own or lie off its path: the rest is out of line.
-                    if (i != self && Overlaps(movers[i], lo, hi)) Near(i, kinematic, middle, extents, direction, lambda);
-                }
+                for (int k = 0; k < count; k++) Consider(items[k], self, kinematic, middle, extents, direction, lo, hi, lambda);
             }
         return _nearCount > 0;
     }
@@ -315,6 +306,8 @@ public sealed partial class PhysicsWorld
     private static bool Overlaps(in Mover m, in JVector lo, in JVector hi) =>
         m.Min.X <= hi.X && m.Max.X >= lo.X && m.Min.Z <= hi.Z && m.Max.Z >= lo.Z && m.Min.Y <= hi.Y && m.Max.Y >= lo.Y;
 
+    // Most boxes in the path's cells are the shot's own or lie off its path: the rest is out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Consider(int index, int self, bool kinematic, in JVector middle, in JVector extents, in JVector direction,
         in JVector lo, in JVector hi, float lambda)
     {

@@ -3,6 +3,8 @@ using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using JBox = Jitter2.Collision.Shapes.BoxShape;
+using JSphere = Jitter2.Collision.Shapes.SphereShape;
 
 namespace Steelhaul.Engine.Physics;
 
@@ -89,7 +91,7 @@ public sealed partial class PhysicsWorld
             _sceneryLeaves[i] = new SceneryLeaf
             {
                 Orientation = shape.RigidBody.Orientation, Position = shape.RigidBody.Position,
-                Half = shape is Jitter2.Collision.Shapes.BoxShape box ? box.Size * 0.5f : default, IsBox = shape is Jitter2.Collision.Shapes.BoxShape,
+                Half = shape is JBox box ? box.Size * 0.5f : default, IsBox = shape is JBox,
             };
         }
         _sceneryKeys = new float[boxes.Length];
@@ -168,7 +170,7 @@ public sealed partial class PhysicsWorld
         pointB = normal = default;
         lambda = maxLambda;
         JVector extents, center;
-        if (primitive is Jitter2.Collision.Shapes.SphereShape ball)
+        if (primitive is JSphere ball)
         {
             // A shot's sphere: its box without asking its support six times.
             extents = new JVector(ball.Radius);
@@ -195,7 +197,7 @@ public sealed partial class PhysicsWorld
         var inverse = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
         var entering = (center + extents).ToNumerics();
         var leaving = (center - extents).ToNumerics();
-        float radius = primitive is Jitter2.Collision.Shapes.SphereShape sphere ? sphere.Radius : -1f; // below 0: not a sphere
+        float radius = primitive is JSphere sphere ? sphere.Radius : -1f; // below 0: not a sphere
         if (!Enters(_sceneryRootMin, _sceneryRootMax, entering, leaving, inverse, lambda, out float rootEnter)) return proxy is not null;
         var nodes = _sceneryNodes;
         int count = 0;

@@ -93,7 +93,7 @@ public sealed partial class PhysicsWorld
     {
         ref var line = ref LineOf(body);
         SweepLine(body, shape, from, bodyRotation, direction, distance, ref line, out center, out orientation);
-        if (line.Hit == float.MaxValue || line.Hit > lambda) return;
+        if (line.Hit > lambda) return; // float.MaxValue for nothing within reach
         proxy = line.Proxy;
         pointB = line.Point;
         normal = line.Normal;

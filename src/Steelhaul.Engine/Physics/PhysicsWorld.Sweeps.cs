@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
     /// dynamic body stops just short of it, a kinematic one carries on (and only ever strikes dynamic bodies).
     /// Returns where the body ends up.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)] // inlined, the sweep's many locals make every body's sync pay for a large frame
     private Vector3 SweepMove(PhysicsBody body, Vector3 from, Vector3 to, float dt)
     {
         if (!TimeSweeps) return Sweep(body, from, to, dt);

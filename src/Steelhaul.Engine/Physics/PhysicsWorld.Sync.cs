@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld
             var from = rb.Position.ToNumerics();
             var to = body.MoveTarget;
             // A fast move can skip a thin wall inside one step, so a dynamic body is swept first and stopped short.
-            if (!body.IsKinematic && body.HasStepped) to = SweepDrive(body, from, to, dt);
+            if (!body.IsKinematic && body.HasStepped) to = SweepMove(body, from, to, dt);
 
             // Driven by velocity for this step only, so the solver still stops it at walls and it pushes what it meets.
             // The drive is not undone after the step but here, at the next, only if no move is asked again: a body
@@ -182,10 +182,6 @@ public sealed partial class PhysicsWorld
         MoverPlaced(body);
         MarkSynced(body);
     }
-
-    // A call of its own: inlined, the sweep's many locals make every body's sync pay for a large frame.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private Vector3 SweepDrive(PhysicsBody body, Vector3 from, Vector3 to, float dt) => SweepMove(body, from, to, dt);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Push(PhysicsBody body, RigidBody rb, Vector3 dv)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -103,7 +104,7 @@ public sealed partial class PhysicsWorld
     private bool AnyCandidateAlong(in JBoundingBox box, in JVector direction, float maxLambda)
     {
         var tree = Jitter.DynamicTree;
-        SweptBox(box, direction, maxLambda, out var lo, out var hi);
+        SweptBox(box.Min, box.Max, direction, maxLambda, out var lo, out var hi);
         var nodes = tree.Nodes;
         var walk = _walk;
         int count = 0;
@@ -124,13 +125,18 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>The box a moving shape's box sweeps out over <paramref name="length"/>, a little wider.</summary>
-    private static void SweptBox(in JBoundingBox box, in JVector direction, float length, out JVector lo, out JVector hi)
+    /// <summary>
+    /// The box a moving shape's box sweeps out over <paramref name="length"/>, a little wider. Without branches: a
+    /// fight's shots fly every way, and a mispredicted branch costs more than the whole comparison.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SweptBox(in JVector min, in JVector max, in JVector direction, float length, out JVector lo, out JVector hi)
     {
         var travel = direction * length;
-        var margin = new JVector(CandidateMargin);
-        lo = JVector.Min(box.Min, box.Min + travel) - margin;
-        hi = JVector.Max(box.Max, box.Max + travel) + margin;
+        lo = new JVector(MathF.Min(min.X, min.X + travel.X), MathF.Min(min.Y, min.Y + travel.Y), MathF.Min(min.Z, min.Z + travel.Z))
+             - new JVector(CandidateMargin);
+        hi = new JVector(MathF.Max(max.X, max.X + travel.X), MathF.Max(max.Y, max.Y + travel.Y), MathF.Max(max.Z, max.Z + travel.Z))
+             + new JVector(CandidateMargin);
     }
 
     private static bool Overlaps(in TreeBox b, in JVector lo, in JVector hi) =>
