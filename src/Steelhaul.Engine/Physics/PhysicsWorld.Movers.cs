@@ -337,7 +337,7 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < attached.Count; i++)
             {
                 var s = attached[i];
-                if (s.IsTrigger || s.Placed is not { } shape) continue;
+                if (s.IsTrigger || s.Placed is not { } shape || PassesThrough(s)) continue;
                 if (shape.Sweep(primitive, orientation, position, direction, out _, out var b, out var n, out float l))
                     TakeNearer(shape, b, n, l, ref proxy, ref pointB, ref normal, ref lambda);
             }

@@ -34,11 +34,13 @@ public sealed partial class PhysicsWorld
     // array. Made again on first use after any scenery shape changed.
     private SceneryNode[] _sceneryNodes = Array.Empty<SceneryNode>();
     private RigidBodyShape[] _sceneryShapes = Array.Empty<RigidBodyShape>();
+    private PhysicsShape[] _sceneryOwners = Array.Empty<PhysicsShape>(); // the same shapes as ours, for their layers
     private SceneryLeaf[] _sceneryLeaves = Array.Empty<SceneryLeaf>();
     private int _sceneryRoot; // as a node's child
     private Vector3 _sceneryRootMin, _sceneryRootMax;
     private RigidBodyShape[] _sceneryLarge = Array.Empty<RigidBodyShape>(); // kept out of the tree, each swept on its own
     private JBoundingBox[] _sceneryLargeBoxes = Array.Empty<JBoundingBox>();
+    private PhysicsShape[] _sceneryLargeOwners = Array.Empty<PhysicsShape>();
     private int _sceneryVersion = -1;
     private float[] _sceneryKeys = Array.Empty<float>(); // the centres along the axis a node is split on, sorted with the shapes
     private int[] _sceneryStack = new int[128]; // nodes' children, as in a node
@@ -52,8 +54,13 @@ public sealed partial class PhysicsWorld
         if (_sceneryVersion == _staticVersion) return;
         _sceneryVersion = _staticVersion;
         var shapes = new List<RigidBodyShape>();
+        var owners = new List<PhysicsShape>();
         foreach (var s in _shapesById.Values)
-            if (s.StaticBody is not null && !s.IsTrigger && s.Primitive is { } primitive) shapes.Add(primitive);
+        {
+            if (s.StaticBody is null || s.IsTrigger || s.Primitive is not { } primitive) continue;
+            shapes.Add(primitive);
+            owners.Add(s);
+        }
         var all = new JBoundingBox[shapes.Count];
         var margin = new JVector(CandidateMargin);
         var lo = new JVector(float.MaxValue);
@@ -72,17 +79,22 @@ public sealed partial class PhysicsWorld
         float whole = Area(lo, hi);
         var kept = new List<RigidBodyShape>();
         var keptBoxes = new List<JBoundingBox>();
+        var keptOwners = new List<PhysicsShape>();
         var large = new List<RigidBodyShape>();
         var largeBoxes = new List<JBoundingBox>();
+        var largeOwners = new List<PhysicsShape>();
         for (int i = 0; i < all.Length; i++)
         {
             bool isLarge = Area(all[i].Min, all[i].Max) > 0.5f * whole;
             (isLarge ? large : kept).Add(shapes[i]);
             (isLarge ? largeBoxes : keptBoxes).Add(all[i]);
+            (isLarge ? largeOwners : keptOwners).Add(owners[i]);
         }
         _sceneryShapes = kept.ToArray();
+        _sceneryOwners = keptOwners.ToArray();
         _sceneryLarge = large.ToArray();
         _sceneryLargeBoxes = largeBoxes.ToArray();
+        _sceneryLargeOwners = largeOwners.ToArray();
         var boxes = keptBoxes.ToArray();
         _sceneryLeaves = new SceneryLeaf[boxes.Length];
         for (int i = 0; i < boxes.Length; i++)
@@ -186,6 +198,7 @@ public sealed partial class PhysicsWorld
         {
             ref readonly var large = ref _sceneryLargeBoxes[i];
             if (!Reaches(large.Min, large.Max, extents, center, direction, out float enter) || enter > lambda) continue;
+            if (PassesThrough(_sceneryLargeOwners[i])) continue;
             var shape = _sceneryLarge[i];
             if (LeafSweep(shape, primitive, orientation, position, direction, enter, out var b, out var n, out float l))
                 TakeNearer(shape, b, n, l, ref proxy, ref pointB, ref normal, ref lambda);
@@ -211,6 +224,7 @@ public sealed partial class PhysicsWorld
             if (child < 0)
             {
                 int leaf = ~child;
+                if (PassesThrough(_sceneryOwners[leaf])) continue;
                 ref readonly var shape = ref _sceneryLeaves[leaf];
                 bool struck;
                 JVector b, n;

@@ -21,6 +21,8 @@ internal struct StaticLine
     public float Reach;
     /// <summary>How far along the line the shape strikes scenery; <see cref="float.MaxValue"/> for nothing within reach.</summary>
     public float Hit;
+    /// <summary>The layers the line's sweep passed through: a shape moved to another layer starts a new line.</summary>
+    public uint Ignored;
     public IDynamicTreeProxy? Proxy;
     public JVector Point;
     public JVector Normal;
@@ -120,7 +122,7 @@ public sealed partial class PhysicsWorld
         line = new StaticLine
         {
             Valid = true, Version = _staticVersion, Origin = from, Direction = direction.ToNumerics(), Orientation = bodyRotation,
-            Reach = reach, Hit = hit ? l : float.MaxValue, Proxy = p, Point = b, Normal = n,
+            Reach = reach, Hit = hit ? l : float.MaxValue, Ignored = _sweepIgnored, Proxy = p, Point = b, Normal = n,
         };
     }
 
@@ -131,7 +133,7 @@ public sealed partial class PhysicsWorld
     private bool OnLine(in StaticLine line, Vector3 from, Vector3 to, Quaternion rotation, out float along)
     {
         along = 0f;
-        if (!line.Valid || line.Version != _staticVersion || line.Orientation != rotation) return false;
+        if (!line.Valid || line.Version != _staticVersion || line.Orientation != rotation || line.Ignored != _sweepIgnored) return false;
         var d = line.Direction;
         var start = from - line.Origin;
         var end = to - line.Origin;

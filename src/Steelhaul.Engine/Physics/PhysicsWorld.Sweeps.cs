@@ -50,8 +50,15 @@ public sealed partial class PhysicsWorld
         float distance = delta.Length();
         if (distance < 1e-6f) return to;
         if (!body.IsKinematic && !FullSweeps && _moversGathered && body.OnlySolid is { } only)
-            return SweepAlongLine(body, only, from, to, delta, distance, dt);
-        return SweepShapes(body, from, to, delta, distance, dt);
+        {
+            _sweepIgnored = IgnoredBy(only);
+            var reached = SweepAlongLine(body, only, from, to, delta, distance, dt);
+            _sweepIgnored = 0;
+            return reached;
+        }
+        var end = SweepShapes(body, from, to, delta, distance, dt);
+        _sweepIgnored = 0;
+        return end;
     }
 
     /// <summary>Every solid shape of the body swept in turn; the nearest strike wins.</summary>
@@ -72,6 +79,7 @@ public sealed partial class PhysicsWorld
         {
             var s = attached[i];
             if (s.IsTrigger || s.Primitive is not { } primitive) continue;
+            _sweepIgnored = IgnoredBy(s);
             ShapePose(s, from, bodyRotation, out var center, out var orientation);
             IDynamicTreeProxy? proxy = null;
             JVector pointB = default, n = default;
@@ -233,7 +241,7 @@ public sealed partial class PhysicsWorld
     {
         if (proxy is not RigidBodyShape rs || rs.RigidBody == _sweepSelf) return false;
         if (_sweepStaticOnly && rs.RigidBody.MotionType != MotionType.Static) return false;
-        if (!_shapesById.TryGetValue(rs.ShapeId, out var s) || s.IsTrigger) return false;
+        if (!_shapesById.TryGetValue(rs.ShapeId, out var s) || s.IsTrigger || PassesThrough(s)) return false;
         return !_sweepKinematic || rs.RigidBody.MotionType == MotionType.Dynamic;
     }
 }

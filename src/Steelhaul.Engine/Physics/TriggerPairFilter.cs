@@ -29,6 +29,9 @@ internal sealed class TriggerPairFilter : IBroadPhaseFilter
 
     public bool Ignores(int a, int b) => (_ignored[a & 31] & (1u << (b & 31))) != 0;
 
+    /// <summary>The layers a shape on <paramref name="layer"/> passes through, one bit each; 0 while no pair is ignored.</summary>
+    public uint IgnoredBy(int layer) => _ignoredPairs > 0 ? _ignored[layer & 31] : 0u;
+
     public void Add(ulong shapeId) => _triggers.Add(shapeId);
 
     public void Remove(ulong shapeId) => _triggers.Remove(shapeId);

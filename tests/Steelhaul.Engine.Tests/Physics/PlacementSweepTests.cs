@@ -62,6 +62,43 @@ public class PlacementSweepTests
         Assert.DoesNotContain(log.Collisions, c => c.Other == wall);
     }
 
+    [Theory]
+    [InlineData(0, false)]  // few bodies: each sweep walks the tree
+    [InlineData(20, false)] // many: the shot's kept line and the grid of moving bodies
+    [InlineData(20, true)]  // the same, with the shot's line swept before the layers were set apart
+    public void A_driven_shot_passes_what_its_layer_ignores_and_still_strikes_the_rest(int bystanders, bool ignoredLate)
+    {
+        const int Ghosts = 4, Shot = 5;
+        var world = TestWorld.Create();
+        var ghostPlate = Box(world, new Vector3(0, 1, -4), new Vector3(4, 4, 0.05f), b => b.UseGravity = false, name: "ghost plate");
+        var ghostWall = StaticBox(world, "ghost wall", new Vector3(0, 1, 0), new Vector3(4, 4, 0.05f), layer: Ghosts);
+        var wall = StaticBox(world, "wall", new Vector3(0, 1, 6), new Vector3(4, 4, 0.05f));
+        ghostPlate.Layer = Ghosts;
+        for (int i = 0; i < bystanders; i++)
+            Ball(world, new Vector3(i * 3, 1, 60), radius: 0.2f, setup: b => b.UseGravity = false, name: "bystander");
+        var shot = Ball(world, new Vector3(0, 1, -10), radius: 0.1f, setup: b => b.UseGravity = false, name: "shot");
+        shot.Layer = Shot;
+        if (!ignoredLate) world.Runtime.Physics.IgnoreLayerCollision(Shot, Ghosts);
+        Steps(world, 60); // scenery left still, as a stage's is when a fight starts
+        var log = Log(shot);
+        var ghostLog = Log(ghostWall);
+        var plateLog = Log(ghostPlate);
+        var body = Body(shot);
+
+        for (int step = 0; step < 12; step++)
+        {
+            if (ignoredLate && step == 1) world.Runtime.Physics.IgnoreLayerCollision(Shot, Ghosts);
+            body.MovePosition(shot.Position + new Vector3(0, 0, 1.5f)); // 75 m/s
+            Steps(world, 1);
+        }
+
+        Assert.Same(wall, Assert.Single(log.Collisions).Other);
+        Assert.InRange(shot.Position.Z, 5.8f, 5.9f); // resting against the far wall's near face (z = 5.975)
+        Assert.Equal(-4f, ghostPlate.Position.Z, 0.001f);
+        Assert.Empty(ghostLog.Collisions);
+        Assert.Empty(plateLog.Collisions);
+    }
+
     [Fact]
     public void A_teleport_jumps_through_without_a_sweep()
     {
