@@ -53,22 +53,18 @@ public sealed partial class PhysicsWorld
     {
         if (_sceneryVersion == _staticVersion) return;
         _sceneryVersion = _staticVersion;
-        var shapes = new List<RigidBodyShape>();
-        var owners = new List<PhysicsShape>();
+        var shapes = new List<PhysicsShape>();
         foreach (var s in _shapesById.Values)
-        {
-            if (s.StaticBody is null || s.IsTrigger || s.Primitive is not { } primitive) continue;
-            shapes.Add(primitive);
-            owners.Add(s);
-        }
+            if (s.StaticBody is not null && !s.IsTrigger && s.Primitive is not null) shapes.Add(s);
         var all = new JBoundingBox[shapes.Count];
         var margin = new JVector(CandidateMargin);
         var lo = new JVector(float.MaxValue);
         var hi = new JVector(float.MinValue);
         for (int i = 0; i < all.Length; i++)
         {
-            var rb = shapes[i].RigidBody;
-            ShapeHelper.CalculateBoundingBox(shapes[i], rb.Orientation, rb.Position, out var box);
+            var primitive = shapes[i].Primitive!;
+            var rb = primitive.RigidBody;
+            ShapeHelper.CalculateBoundingBox(primitive, rb.Orientation, rb.Position, out var box);
             all[i] = new JBoundingBox(box.Min - margin, box.Max + margin);
             lo = JVector.Min(lo, all[i].Min);
             hi = JVector.Max(hi, all[i].Max);
@@ -77,24 +73,21 @@ public sealed partial class PhysicsWorld
         // A shape whose box is half the size of everything's (the ground under a district) would widen every node on
         // its way down to the whole world, and every sweep would enter them all: such shapes are swept on their own.
         float whole = Area(lo, hi);
-        var kept = new List<RigidBodyShape>();
+        var kept = new List<PhysicsShape>();
         var keptBoxes = new List<JBoundingBox>();
-        var keptOwners = new List<PhysicsShape>();
-        var large = new List<RigidBodyShape>();
+        var large = new List<PhysicsShape>();
         var largeBoxes = new List<JBoundingBox>();
-        var largeOwners = new List<PhysicsShape>();
         for (int i = 0; i < all.Length; i++)
         {
             bool isLarge = Area(all[i].Min, all[i].Max) > 0.5f * whole;
             (isLarge ? large : kept).Add(shapes[i]);
             (isLarge ? largeBoxes : keptBoxes).Add(all[i]);
-            (isLarge ? largeOwners : keptOwners).Add(owners[i]);
         }
-        _sceneryShapes = kept.ToArray();
-        _sceneryOwners = keptOwners.ToArray();
-        _sceneryLarge = large.ToArray();
+        _sceneryOwners = kept.ToArray();
+        _sceneryShapes = kept.ConvertAll(static o => o.Primitive!).ToArray();
+        _sceneryLargeOwners = large.ToArray();
+        _sceneryLarge = large.ConvertAll(static o => o.Primitive!).ToArray();
         _sceneryLargeBoxes = largeBoxes.ToArray();
-        _sceneryLargeOwners = largeOwners.ToArray();
         var boxes = keptBoxes.ToArray();
         _sceneryLeaves = new SceneryLeaf[boxes.Length];
         for (int i = 0; i < boxes.Length; i++)

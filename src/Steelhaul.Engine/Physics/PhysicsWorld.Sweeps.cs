@@ -49,16 +49,14 @@ public sealed partial class PhysicsWorld
         var delta = to - from;
         float distance = delta.Length();
         if (distance < 1e-6f) return to;
-        if (!body.IsKinematic && !FullSweeps && _moversGathered && body.OnlySolid is { } only)
-        {
-            _sweepIgnored = IgnoredBy(only);
-            var reached = SweepAlongLine(body, only, from, to, delta, distance, dt);
-            _sweepIgnored = 0;
-            return reached;
-        }
-        var end = SweepShapes(body, from, to, delta, distance, dt);
+        var only = !body.IsKinematic && !FullSweeps && _moversGathered ? body.OnlySolid : null;
+        // The line's sweep takes its one shape's layers here; every shape's sweep sets its own.
+        if (only is not null) _sweepIgnored = IgnoredBy(only);
+        var reached = only is not null
+            ? SweepAlongLine(body, only, from, to, delta, distance, dt)
+            : SweepShapes(body, from, to, delta, distance, dt);
         _sweepIgnored = 0;
-        return end;
+        return reached;
     }
 
     /// <summary>Every solid shape of the body swept in turn; the nearest strike wins.</summary>
